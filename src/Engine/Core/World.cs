@@ -1,0 +1,234 @@
+namespace Ringfall.Engine;
+
+/// <summary>
+/// The running game: scene objects and their components, and the services they use. One
+/// <see cref="Step"/> is one frame at 60 Hz: input latch, UI input, frame ticks, tweens, timed
+/// sequences, animation, late ticks, physics, then a pending scene load.
+/// </summary>
+public sealed partial class World : IDisposable
+{
+    private readonly List<GameObject> _roots = new();
+    private readonly List<Component> _components = new();
+    private readonly List<Component> _toStart = new();
+    private readonly List<Component> _pendingAwake = new();
+    private int _buildDepth;
+    private bool _componentsDirty;
+
+    public World(int seed = 0, KeyValueStore? store = null, Log? log = null)
+    {
+        Log = log ?? new Log();
+        Log.BindFrameSource(() => Time.FrameCount);
+        Random = new GameRandom(seed);
+        Store = store ?? KeyValueStore.InMemory(Log);
+        Sequences = new SequenceScheduler(this);
+        Scenes = new SceneManager(this);
+        Ui = new UiSystem(this);
+        Tweens = new TweenRunner(this);
+        Physics = new PhysicsWorld(this);
+        Animation = new AnimationSystem(this);
+    }
+
+    public GameTime Time { get; } = new();
+    public InputState Input { get; } = new();
+    public Log Log { get; }
+    public GameRandom Random { get; }
+    public KeyValueStore Store { get; set; }
+    public SequenceScheduler Sequences { get; }
+    public SceneManager Scenes { get; }
+    public UiSystem Ui { get; }
+    public TweenRunner Tweens { get; }
+    public PhysicsWorld Physics { get; }
+    public AnimationSystem Animation { get; }
+    public Lighting Lighting { get; } = new();
+
+    public IReadOnlyList<GameObject> Roots => _roots;
+
+    /// <summary>Components alive now, in creation order.</summary>
+    public IReadOnlyList<Component> Components => _components;
+
+    public GameObject CreateObject(string name, GameObject? parent = null) => new(this, name, parent);
+
+    /// <summary>Builds a template as a child of <paramref name="parent"/> at the parent's origin. Awake runs once the whole tree exists.</summary>
+    public GameObject Instantiate(GameObjectTemplate template, GameObject? parent = null)
+    {
+        GameObject? root = null;
+        Build(() =>
+        {
+            root = CreateObject(template.Name, parent);
+            template.BuildInto(root);
+        });
+        return root!;
+    }
+
+    /// <summary>Builds a template placed at a world position and rotation, under an optional parent.</summary>
+    public GameObject Instantiate(GameObjectTemplate template, System.Numerics.Vector3 position,
+        System.Numerics.Quaternion rotation, GameObject? parent = null)
+    {
+        GameObject? root = null;
+        Build(() =>
+        {
+            root = CreateObject(template.Name, parent);
+            root.Transform.Position = position;
+            root.Transform.Rotation = rotation;
+            template.BuildInto(root);
+        });
+        return root!;
+    }
+
+    /// <summary>Runs a construction; components made inside it get Awake when it ends, in creation order.</summary>
+    public void Build(Action construct)
+    {
+        _buildDepth++;
+        try
+        {
+            construct();
+        }
+        finally
+        {
+            _buildDepth--;
+        }
+        if (_buildDepth == 0) FlushAwake();
+    }
+
+    public T? FindComponent<T>() where T : class
+    {
+        for (int i = 0; i < _components.Count; i++)
+            if (_components[i] is T t && !_components[i].IsDestroyed) return t;
+        return null;
+    }
+
+    public GameObject? Find(string name)
+    {
+        for (int i = 0; i < _roots.Count; i++)
+        {
+            if (_roots[i].Name == name) return _roots[i];
+            var d = _roots[i].FindDescendant(name);
+            if (d != null) return d;
+        }
+        return null;
+    }
+
+    /// <summary>Runs one 60 Hz frame.</summary>
+    public void Step()
+    {
+        Time.Advance();
+        Input.Latch();
+        Ui.ProcessInput(Input);
+        RunStarts();
+
+        var count = _components.Count;
+        for (int i = 0; i < count; i++)
+        {
+            var c = _components[i];
+            if (c.Stage == LifeStage.Started && c.IsActiveAndEnabled) Safe(c, static x => x.Update());
+        }
+
+        Tweens.Tick();
+        Sequences.Tick();
+        Animation.Tick();
+
+        count = _components.Count;
+        for (int i = 0; i < count; i++)
+        {
+            var c = _components[i];
+            if (c.Stage == LifeStage.Started && c.IsActiveAndEnabled) Safe(c, static x => x.LateUpdate());
+        }
+
+        count = _components.Count;
+        for (int i = 0; i < count; i++)
+        {
+            var c = _components[i];
+            if (c.Stage == LifeStage.Started && c.IsActiveAndEnabled) Safe(c, static x => x.FixedUpdate());
+        }
+        Physics.Step();
+
+        if (_componentsDirty)
+        {
+            _components.RemoveAll(static c => c.IsDestroyed);
+            _componentsDirty = false;
+        }
+        Scenes.ApplyPending();
+    }
+
+    /// <summary>Runs <paramref name="frames"/> steps.</summary>
+    public void Step(int frames)
+    {
+        for (int i = 0; i < frames; i++) Step();
+    }
+
+    /// <summary>Runs steps until the simulated seconds (real, 60 per second) have passed.</summary>
+    public void StepSeconds(float seconds) => Step((int)MathF.Round(seconds * 60f));
+
+    internal void AddRoot(GameObject o) => _roots.Add(o);
+    internal void RemoveRoot(GameObject o) => _roots.Remove(o);
+
+    internal void RegisterComponent(Component c)
+    {
+        _components.Add(c);
+        _toStart.Add(c);
+        if (_buildDepth > 0) _pendingAwake.Add(c);
+        else AwakeOne(c);
+    }
+
+    internal void DestroyComponent(Component c)
+    {
+        if (c.IsDestroyed) return;
+        var wasAwake = c.Stage != LifeStage.Created;
+        c.Stage = LifeStage.Destroyed;
+        Sequences.StopAllOf(c);
+        Tweens.KillTargetsOf(c.GameObject);
+        _componentsDirty = true;
+        if (wasAwake) Safe(c, static x => x.OnDestroy());
+    }
+
+    internal void DestroySceneObjects()
+    {
+        for (int i = _roots.Count - 1; i >= 0; i--)
+        {
+            var r = _roots[i];
+            if (!r.KeepAcrossLoads) r.Destroy();
+        }
+    }
+
+    private void FlushAwake()
+    {
+        // Awake may build more objects; those join the same pass.
+        for (int i = 0; i < _pendingAwake.Count; i++) AwakeOne(_pendingAwake[i]);
+        _pendingAwake.Clear();
+    }
+
+    private void AwakeOne(Component c)
+    {
+        if (c.Stage != LifeStage.Created) return;
+        c.Stage = LifeStage.Awake;
+        Safe(c, static x => x.Awake());
+    }
+
+    private void RunStarts()
+    {
+        if (_toStart.Count == 0) return;
+        for (int i = 0; i < _toStart.Count; i++)
+        {
+            var c = _toStart[i];
+            if (c.Stage != LifeStage.Awake || !c.IsActiveAndEnabled) continue;
+            c.Stage = LifeStage.Started;
+            Safe(c, static x => x.Start());
+        }
+        _toStart.RemoveAll(static c => c.Stage != LifeStage.Awake);
+    }
+
+    /// <summary>A failure inside a component is a log line, never an exception that stops the game.</summary>
+    internal void Safe(Component c, Action<Component> call)
+    {
+        try
+        {
+            call(c);
+        }
+        catch (Exception e)
+        {
+            Log.Error($"{c} failed: {e}");
+        }
+    }
+
+    public void Dispose() => Log.Dispose();
+}

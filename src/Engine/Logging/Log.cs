@@ -1,0 +1,100 @@
+namespace Ringfall.Engine;
+
+/// <summary>
+/// The game's log. Lines go to the console and, when a file is attached, to the log file; tests
+/// turn capture on and assert on <see cref="Entries"/>. With <see cref="Enabled"/> off nothing is
+/// formatted or kept, which is how the allocation checks run.
+/// </summary>
+public sealed class Log : IDisposable
+{
+    private readonly List<LogEntry> _entries = new();
+    private readonly object _fileLock = new();
+    private StreamWriter? _file;
+    private Func<long>? _frameSource;
+
+    public bool Enabled { get; set; } = true;
+    public bool WriteToConsole { get; set; } = true;
+    public bool Capture { get; set; }
+
+    /// <summary>Lowest level that is written at all.</summary>
+    public LogLevel MinimumLevel { get; set; } = LogLevel.Info;
+
+    public IReadOnlyList<LogEntry> Entries => _entries;
+
+    internal void BindFrameSource(Func<long> frameSource) => _frameSource = frameSource;
+
+    public void AttachFile(string path)
+    {
+        var dir = Path.GetDirectoryName(Path.GetFullPath(path));
+        if (!string.IsNullOrEmpty(dir)) Directory.CreateDirectory(dir);
+        lock (_fileLock)
+        {
+            _file?.Dispose();
+            _file = new StreamWriter(new FileStream(path, FileMode.Append, FileAccess.Write, FileShare.Read))
+            {
+                AutoFlush = true,
+            };
+        }
+    }
+
+    public void Info(string message) => Write(LogLevel.Info, message);
+    public void Warning(string message) => Write(LogLevel.Warning, message);
+    public void Error(string message) => Write(LogLevel.Error, message);
+
+    public void Write(LogLevel level, string message)
+    {
+        if (!Enabled || level < MinimumLevel) return;
+        var frame = _frameSource?.Invoke() ?? 0;
+        if (Capture) _entries.Add(new LogEntry(level, message, frame));
+        if (!WriteToConsole && _file == null) return;
+        var line = $"[{frame,6}] {Tag(level)} {message}";
+        if (WriteToConsole)
+        {
+            if (level == LogLevel.Info) Console.Out.WriteLine(line);
+            else Console.Error.WriteLine(line);
+        }
+        lock (_fileLock) _file?.WriteLine(line);
+    }
+
+    public bool Contains(string message) => IndexOf(message) >= 0;
+
+    public bool Contains(LogLevel level, string message)
+    {
+        foreach (var e in _entries)
+            if (e.Level == level && e.Message == message) return true;
+        return false;
+    }
+
+    public int Count(string message)
+    {
+        var n = 0;
+        foreach (var e in _entries)
+            if (e.Message == message) n++;
+        return n;
+    }
+
+    public int IndexOf(string message)
+    {
+        for (int i = 0; i < _entries.Count; i++)
+            if (_entries[i].Message == message) return i;
+        return -1;
+    }
+
+    public void ClearCaptured() => _entries.Clear();
+
+    private static string Tag(LogLevel level) => level switch
+    {
+        LogLevel.Info => "INFO ",
+        LogLevel.Warning => "WARN ",
+        _ => "ERROR",
+    };
+
+    public void Dispose()
+    {
+        lock (_fileLock)
+        {
+            _file?.Dispose();
+            _file = null;
+        }
+    }
+}

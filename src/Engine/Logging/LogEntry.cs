@@ -1,0 +1,3 @@
+namespace Ringfall.Engine;
+
+public readonly record struct LogEntry(LogLevel Level, string Message, long Frame);

@@ -1,0 +1,29 @@
+namespace Ringfall.Engine;
+
+/// <summary>Seedable random numbers: the same seed gives the same bout.</summary>
+public sealed class GameRandom
+{
+    private Random _random;
+
+    public GameRandom(int seed) => _random = new Random(seed);
+
+    public void Reseed(int seed) => _random = new Random(seed);
+
+    /// <summary>Uniform in [0, 1).</summary>
+    public float Value() => (float)_random.NextDouble();
+
+    /// <summary>Uniform in the closed range [min, max].</summary>
+    public float Range(float min, float max)
+    {
+        if (max < min) (min, max) = (max, min);
+        // NextDouble never returns 1; scaling by the next float above 1 lets max itself come up.
+        var t = Math.Min(_random.NextDouble() * (1.0 + 1e-7), 1.0);
+        return (float)(min + (max - min) * t);
+    }
+
+    /// <summary>Uniform integer in [0, n); 0 when n is not positive.</summary>
+    public int Next(int n) => n <= 0 ? 0 : _random.Next(n);
+
+    /// <summary>Uniform integer in [min, max).</summary>
+    public int Range(int min, int max) => max <= min ? min : _random.Next(min, max);
+}

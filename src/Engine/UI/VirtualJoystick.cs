@@ -1,0 +1,36 @@
+using System.Numerics;
+
+namespace Ringfall.Engine;
+
+/// <summary>
+/// The on-screen joystick: a press inside it captures the pointer and dragging deflects the
+/// knob; a gamepad's left stick drives it too. Deflection is in [-1, 1], +Vertical is up.
+/// </summary>
+public sealed class VirtualJoystick : UiElement
+{
+    public const float GamepadDeadZone = 0.15f;
+
+    public float Horizontal { get; private set; }
+    public float Vertical { get; private set; }
+    public bool IsCaptured { get; internal set; }
+
+    /// <summary>How far the knob travels, canvas units.</summary>
+    public float Radius => Size.X / 2f;
+
+    public Vector2 Deflection => new(Horizontal, Vertical);
+
+    /// <summary>Sets the deflection directly (tests, scripted input). Clamped to the unit circle.</summary>
+    public void SetDeflection(float horizontal, float vertical)
+    {
+        var v = new Vector2(horizontal, vertical);
+        if (v.LengthSquared() > 1f) v = Vector2.Normalize(v);
+        Horizontal = v.X;
+        Vertical = v.Y;
+    }
+
+    internal void DragTo(Vector2 canvasPoint)
+    {
+        var d = (canvasPoint - CanvasCenter) / MathF.Max(1f, Radius * MathF.Abs(Scale.X));
+        SetDeflection(d.X, -d.Y);
+    }
+}
