@@ -1,6 +1,9 @@
 namespace Ringfall.Engine;
 
-/// <summary>Advances every animator once per step on scaled time, after the timed sequences.</summary>
+/// <summary>
+/// Advances every animator once per step on scaled time, after the timed sequences and before
+/// late ticks and physics, and poses their joints, so everything later in the step sees the pose.
+/// </summary>
 public sealed class AnimationSystem
 {
     private readonly List<Animator> _animators = new();
@@ -8,7 +11,11 @@ public sealed class AnimationSystem
 
     internal AnimationSystem(World world) => _world = world;
 
-    internal void Register(Animator a) => _animators.Add(a);
+    internal void Register(Animator a)
+    {
+        if (!_animators.Contains(a)) _animators.Add(a);
+    }
+
     internal void Unregister(Animator a) => _animators.Remove(a);
 
     internal void Tick()
@@ -17,7 +24,15 @@ public sealed class AnimationSystem
         for (int i = 0; i < _animators.Count; i++)
         {
             var a = _animators[i];
-            if (a.IsActiveAndEnabled) a.Advance(dt);
+            if (!a.IsActiveAndEnabled) continue;
+            try
+            {
+                a.Advance(dt);
+            }
+            catch (Exception e)
+            {
+                a.ReportFault(e);
+            }
         }
     }
 }

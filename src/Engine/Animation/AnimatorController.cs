@@ -12,10 +12,14 @@ public sealed class AnimatorController
     public IReadOnlyList<AnimationClip> Clips => _clips;
     public IEnumerable<string> StateNames => _states.Keys;
 
+    /// <summary>Bumped on every state change, so animators know to bind joints again.</summary>
+    internal int Version { get; private set; }
+
     public AnimatorController AddState(string stateName, AnimationClip clip)
     {
         _states[stateName] = clip;
         if (!_clips.Contains(clip)) _clips.Add(clip);
+        Version++;
         return this;
     }
 

@@ -168,7 +168,10 @@ public sealed class GameObject
     private void DestroyTree()
     {
         IsDestroyed = true;
-        for (int i = _children.Count - 1; i >= 0; i--) _children[i].DestroyTree();
+        World.Tweens.KillTargetsOf(this); // parts without components of their own too
+        // An OnDestroy may destroy siblings, which leave this list; the index is re-checked.
+        for (int i = _children.Count - 1; i >= 0; i--)
+            if (i < _children.Count && !_children[i].IsDestroyed) _children[i].DestroyTree();
         for (int i = 0; i < _components.Count; i++) World.DestroyComponent(_components[i]);
     }
 

@@ -15,8 +15,7 @@ public static class MathX
         if (len < 1e-6f) return Quaternion.Identity;
         var d = forward / len;
         var yaw = MathF.Atan2(d.X, d.Z);
-        var pitch = MathF.Asin(Math.Clamp(-d.Y, -1f, 1f));
-        return Quaternion.CreateFromYawPitchRoll(yaw, pitch, 0f);
+        return Quaternion.CreateFromYawPitchRoll(yaw, PitchOf(d), 0f);
     }
 
     /// <summary>Rotation from Euler angles in degrees, applied Z, then X, then Y.</summary>
@@ -37,8 +36,11 @@ public static class MathX
     public static float PitchDegrees(Quaternion q)
     {
         var f = Vector3.Transform(Vector3.UnitZ, q);
-        return MathF.Asin(Math.Clamp(-f.Y, -1f, 1f)) * Rad2Deg;
+        return PitchOf(f) * Rad2Deg;
     }
+
+    // atan2 rather than asin: asin loses most of its precision near straight up or down.
+    private static float PitchOf(Vector3 d) => MathF.Atan2(-d.Y, MathF.Sqrt(d.X * d.X + d.Z * d.Z));
 
     public static float Clamp01(float v) => v < 0f ? 0f : v > 1f ? 1f : v;
 

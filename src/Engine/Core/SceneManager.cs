@@ -52,6 +52,14 @@ public sealed class SceneManager
         ActiveSceneName = name;
         LoadCount++;
         _world.Log.Info($"Scene '{name}' loaded.");
-        _world.Build(() => _builders[name](_world));
+        try
+        {
+            _world.Build(() => _builders[name](_world));
+        }
+        catch (Exception e)
+        {
+            // What the builder made before failing stays; the game loop goes on.
+            _world.Log.Error($"Scene '{name}' failed to build: {e}");
+        }
     }
 }

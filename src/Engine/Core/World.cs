@@ -85,9 +85,10 @@ public sealed partial class World : IDisposable
         }
         finally
         {
+            // Even when the construction throws, what it made gets Awake and starts like anything else.
             _buildDepth--;
+            if (_buildDepth == 0) FlushAwake();
         }
-        if (_buildDepth == 0) FlushAwake();
     }
 
     public T? FindComponent<T>() where T : class
@@ -142,12 +143,13 @@ public sealed partial class World : IDisposable
         }
         Physics.Step();
 
+        // The load first, so the old scene's components leave the list in this same step.
+        Scenes.ApplyPending();
         if (_componentsDirty)
         {
             _components.RemoveAll(static c => c.IsDestroyed);
             _componentsDirty = false;
         }
-        Scenes.ApplyPending();
     }
 
     /// <summary>Runs <paramref name="frames"/> steps.</summary>
@@ -176,15 +178,16 @@ public sealed partial class World : IDisposable
         var wasAwake = c.Stage != LifeStage.Created;
         c.Stage = LifeStage.Destroyed;
         Sequences.StopAllOf(c);
-        Tweens.KillTargetsOf(c.GameObject);
         _componentsDirty = true;
         if (wasAwake) Safe(c, static x => x.OnDestroy());
     }
 
     internal void DestroySceneObjects()
     {
+        // OnDestroy may destroy other roots, so the index is checked against the shrinking list.
         for (int i = _roots.Count - 1; i >= 0; i--)
         {
+            if (i >= _roots.Count) continue;
             var r = _roots[i];
             if (!r.KeepAcrossLoads) r.Destroy();
         }
@@ -207,7 +210,9 @@ public sealed partial class World : IDisposable
     private void RunStarts()
     {
         if (_toStart.Count == 0) return;
-        for (int i = 0; i < _toStart.Count; i++)
+        // Components added by a Start join next step's pass, like any added during a step.
+        var count = _toStart.Count;
+        for (int i = 0; i < count; i++)
         {
             var c = _toStart[i];
             if (c.Stage != LifeStage.Awake || !c.IsActiveAndEnabled) continue;

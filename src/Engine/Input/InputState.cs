@@ -35,10 +35,12 @@ public sealed class InputState
 
     // ---- host side ----
 
-    public void SetAxisRaw(string axis, float value) => _pendingAxes[axis] = Math.Clamp(value, -1f, 1f);
+    public void SetAxisRaw(string axis, float value) => _pendingAxes[axis] = Unit(value);
 
-    public void SetGamepadStick(Vector2 stick) =>
-        _pendingGamepadStick = new Vector2(Math.Clamp(stick.X, -1f, 1f), Math.Clamp(stick.Y, -1f, 1f));
+    public void SetGamepadStick(Vector2 stick) => _pendingGamepadStick = new Vector2(Unit(stick.X), Unit(stick.Y));
+
+    // A broken device reading (NaN) must not poison movement maths downstream.
+    private static float Unit(float v) => float.IsNaN(v) ? 0f : Math.Clamp(v, -1f, 1f);
 
     /// <summary>A key or pad button went down (named like "Space", "J", "PadA").</summary>
     public void PressKey(string key)

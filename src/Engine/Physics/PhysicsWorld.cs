@@ -4,17 +4,74 @@ namespace Ringfall.Engine;
 
 /// <summary>
 /// Trigger overlaps and character-body movement. Overlaps are found once per step, after the
-/// late ticks; body moves resolve at once when asked.
+/// fixed ticks; a pair that starts to overlap calls OnTriggerEnter on both objects. Body moves
+/// resolve at once when asked, against live solid colliders and other live bodies.
 /// </summary>
 public sealed class PhysicsWorld
 {
+    /// <summary>Gap within which a body still counts as resting on the surface under it.</summary>
+    public const float ContactOffset = 0.01f;
+
+    /// <summary>Smallest up component of a flat surface's normal that a body can stand on.</summary>
+    public const float GroundNormalMinY = 0.7f;
+
+    private const int MaxSubsteps = 32;
+    private const int MaxIterations = 4;
+    private const float MinDepth = 1e-6f;
+
     private readonly List<Collider> _colliders = new();
+    private readonly List<ColliderPair> _entered = new();
+    private readonly Predicate<long> _involvesForgotten;
     private readonly World _world;
+    private HashSet<long> _overlapping = new();
+    private HashSet<long> _scratch = new();
+    private WorldShape[] _shapes = new WorldShape[32];
+    private bool[] _live = new bool[32];
+    private WorldShape[] _solids = new WorldShape[16];
+    private int _solidCount;
+    private int _forgottenId;
     private int _nextId = 1;
 
-    internal PhysicsWorld(World world) => _world = world;
+    internal PhysicsWorld(World world)
+    {
+        _world = world;
+        _involvesForgotten = key => (int)(key >> 32) == _forgottenId || (int)(uint)key == _forgottenId;
+    }
 
     public IReadOnlyList<Collider> Colliders => _colliders;
+
+    /// <summary>Whether the two shapes overlap now; false when either is not live or they are the same collider.</summary>
+    public bool Overlaps(Collider a, Collider b)
+    {
+        if (a == b || !a.IsActiveAndEnabled || !b.IsActiveAndEnabled) return false;
+        a.GetWorldShape(out var sa);
+        b.GetWorldShape(out var sb);
+        return ShapeMath.Overlap(sa, sb);
+    }
+
+    /// <summary>Whether the pair was reported as entered and has stayed overlapping and live since.</summary>
+    public bool IsOverlapping(Collider a, Collider b) => a != b && _overlapping.Contains(PairKey(a, b));
+
+    /// <summary>
+    /// Adds to <paramref name="results"/> every live collider, trigger or solid, that overlaps
+    /// <paramref name="probe"/> now, except those on the probe's own object. Returns how many were added.
+    /// </summary>
+    public int OverlapAll(Collider probe, List<Collider> results)
+    {
+        if (!probe.IsActiveAndEnabled) return 0;
+        probe.GetWorldShape(out var sp);
+        var added = 0;
+        for (int i = 0; i < _colliders.Count; i++)
+        {
+            var c = _colliders[i];
+            if (c == probe || c.GameObject == probe.GameObject || !c.IsActiveAndEnabled) continue;
+            c.GetWorldShape(out var sc);
+            if (!ShapeMath.Overlap(sp, sc)) continue;
+            results.Add(c);
+            added++;
+        }
+        return added;
+    }
 
     internal void Register(Collider c)
     {
@@ -22,17 +79,223 @@ public sealed class PhysicsWorld
         _colliders.Add(c);
     }
 
-    internal void Unregister(Collider c) => _colliders.Remove(c);
+    internal void Unregister(Collider c)
+    {
+        _colliders.Remove(c);
+        ForgetPairsOf(c);
+    }
+
+    internal void ForgetPairsOf(Collider c)
+    {
+        if (_overlapping.Count == 0) return;
+        _forgottenId = c.PhysicsId;
+        _overlapping.RemoveWhere(_involvesForgotten);
+    }
+
+    internal void Step()
+    {
+        try
+        {
+            FindOverlaps();
+        }
+        catch (Exception e)
+        {
+            _entered.Clear();
+            _world.Log.Error($"physics overlaps failed: {e}");
+            return;
+        }
+        DispatchEntered();
+    }
+
+    private void FindOverlaps()
+    {
+        var n = _colliders.Count;
+        if (_shapes.Length < n)
+        {
+            var size = Math.Max(n, _shapes.Length * 2);
+            _shapes = new WorldShape[size];
+            _live = new bool[size];
+        }
+        for (int i = 0; i < n; i++)
+        {
+            var c = _colliders[i];
+            var live = c.IsActiveAndEnabled;
+            _live[i] = live;
+            if (live) c.GetWorldShape(out _shapes[i]);
+        }
+
+        // Rebuilt every step: a pair that separated or lost a live side simply is not found again.
+        _scratch.Clear();
+        for (int i = 0; i < n; i++)
+        {
+            if (!_live[i]) continue;
+            var ci = _colliders[i];
+            for (int j = i + 1; j < n; j++)
+            {
+                if (!_live[j]) continue;
+                var cj = _colliders[j];
+                if (!ci.IsTrigger && !cj.IsTrigger) continue;
+                if (ci.GameObject == cj.GameObject) continue;
+                if (!ShapeMath.Overlap(_shapes[i], _shapes[j])) continue;
+                var key = PairKey(ci, cj);
+                _scratch.Add(key);
+                if (!_overlapping.Contains(key)) _entered.Add(new ColliderPair(ci, cj));
+            }
+        }
+        (_overlapping, _scratch) = (_scratch, _overlapping);
+    }
+
+    private void DispatchEntered()
+    {
+        // Callbacks may disable or destroy colliders; each side is checked again before it is told.
+        for (int i = 0; i < _entered.Count; i++)
+        {
+            var p = _entered[i];
+            if (!p.A.IsActiveAndEnabled || !p.B.IsActiveAndEnabled)
+            {
+                _overlapping.Remove(PairKey(p.A, p.B));
+                continue;
+            }
+            Notify(p.A.GameObject, p.B);
+            Notify(p.B.GameObject, p.A);
+        }
+        _entered.Clear();
+    }
+
+    private void Notify(GameObject target, Collider other)
+    {
+        var components = target.Components;
+        var count = components.Count;
+        for (int i = 0; i < count && i < components.Count; i++)
+        {
+            var c = components[i];
+            if (c.Stage == LifeStage.Created || !c.IsActiveAndEnabled) continue;
+            try
+            {
+                c.OnTriggerEnter(other);
+            }
+            catch (Exception e)
+            {
+                _world.Log.Error($"{c} failed in OnTriggerEnter: {e}");
+            }
+        }
+    }
 
     internal void MoveBody(CharacterBody body, Vector3 displacement)
     {
-        if (!body.IsActiveAndEnabled) return;
-        // Placeholder until collide-and-slide lands: free movement, ground at y = 0.
-        var p = body.Transform.Position + displacement;
-        body.IsGrounded = p.Y <= 0f;
-        if (p.Y < 0f) p.Y = 0f;
-        body.Transform.Position = p;
+        if (!body.IsActiveAndEnabled)
+        {
+            body.IsGrounded = false;
+            return;
+        }
+        if (!float.IsFinite(displacement.X) || !float.IsFinite(displacement.Y) || !float.IsFinite(displacement.Z))
+        {
+            _world.Log.Warning($"{body}: ignored a move that is not finite");
+            return;
+        }
+        try
+        {
+            Slide(body, displacement);
+        }
+        catch (Exception e)
+        {
+            _world.Log.Error($"{body} move failed: {e}");
+        }
     }
 
-    internal void Step() { }
+    /// <summary>
+    /// Collide-and-slide in substeps no longer than half the radius, so nothing is tunnelled
+    /// through: move, push out of the deepest contact along its normal, drop the part of the
+    /// remaining motion that goes into that contact, repeat a few times.
+    /// </summary>
+    private void Slide(CharacterBody body, Vector3 displacement)
+    {
+        var r = body.ShapeRadius;
+        var half = body.SegmentHalf;
+        var offset = body.Center;
+        var start = body.Transform.Position;
+        GatherSolids(body, start + offset, start + offset + displacement, r, half);
+
+        var length = displacement.Length();
+        var steps = (int)Math.Clamp(MathF.Ceiling(length / (r * 0.5f)), 1f, MaxSubsteps);
+        var delta = displacement / steps;
+        var pos = start;
+        for (int s = 0; s < steps; s++)
+        {
+            pos += delta;
+            for (int it = 0; it < MaxIterations; it++)
+            {
+                if (!Deepest(pos + offset, half, r, out var normal, out var depth)) break;
+                pos += normal * depth;
+                var into = Vector3.Dot(delta, normal);
+                if (into < 0f) delta -= normal * into;
+            }
+        }
+
+        body.Transform.Position = pos;
+        body.IsGrounded = Supported(pos + offset, half, r);
+    }
+
+    /// <summary>Collects the solids the move can reach: live, not triggers, not the body's own object or children.</summary>
+    private void GatherSolids(CharacterBody body, Vector3 from, Vector3 to, float r, float half)
+    {
+        // Push-outs can carry the body a little beyond the straight path; the margin covers that.
+        var reach = new Vector3(r * 2f + ContactOffset, half + r * 2f + ContactOffset, r * 2f + ContactOffset);
+        var min = Vector3.Min(from, to) - reach;
+        var max = Vector3.Max(from, to) + reach;
+        _solidCount = 0;
+        for (int i = 0; i < _colliders.Count; i++)
+        {
+            var c = _colliders[i];
+            if (c == body || c.IsTrigger || !c.IsActiveAndEnabled) continue;
+            if (c.GameObject.IsDescendantOf(body.GameObject)) continue;
+            c.GetWorldShape(out var shape);
+            if (!shape.BoundsOverlap(min, max)) continue;
+            if (_solidCount == _solids.Length) Array.Resize(ref _solids, _solids.Length * 2);
+            _solids[_solidCount++] = shape;
+        }
+    }
+
+    private bool Deepest(Vector3 center, float half, float r, out Vector3 normal, out float depth)
+    {
+        var a = center - new Vector3(0f, half, 0f);
+        var b = center + new Vector3(0f, half, 0f);
+        normal = default;
+        depth = MinDepth;
+        var found = false;
+        for (int i = 0; i < _solidCount; i++)
+        {
+            if (!ShapeMath.CapsulePenetration(a, b, r, _solids[i], out var n, out var d, out _)) continue;
+            if (d <= depth) continue;
+            depth = d;
+            normal = n;
+            found = true;
+        }
+        return found;
+    }
+
+    /// <summary>
+    /// Whether a flat face within the contact offset under the capsule faces up enough to stand
+    /// on. Rounded contacts (box edges, spheres, other bodies) never hold a body, so a fighter
+    /// whose axis is past the ring's edge rolls off instead of perching, and nobody stands on a head.
+    /// </summary>
+    private bool Supported(Vector3 center, float half, float r)
+    {
+        var a = center - new Vector3(0f, half, 0f);
+        var b = center + new Vector3(0f, half, 0f);
+        var probe = r + ContactOffset;
+        for (int i = 0; i < _solidCount; i++)
+        {
+            if (!ShapeMath.CapsulePenetration(a, b, probe, _solids[i], out var n, out _, out var flat)) continue;
+            if (flat && n.Y >= GroundNormalMinY) return true;
+        }
+        return false;
+    }
+
+    private static long PairKey(Collider a, Collider b)
+    {
+        var lo = Math.Min(a.PhysicsId, b.PhysicsId);
+        var hi = Math.Max(a.PhysicsId, b.PhysicsId);
+        return ((long)lo << 32) | (uint)hi;
+    }
 }

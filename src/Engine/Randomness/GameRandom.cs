@@ -18,7 +18,8 @@ public sealed class GameRandom
         if (max < min) (min, max) = (max, min);
         // NextDouble never returns 1; scaling by the next float above 1 lets max itself come up.
         var t = Math.Min(_random.NextDouble() * (1.0 + 1e-7), 1.0);
-        return (float)(min + (max - min) * t);
+        // Rounding to float could land a hair outside the range.
+        return Math.Clamp((float)(min + ((double)max - min) * t), min, max);
     }
 
     /// <summary>Uniform integer in [0, n); 0 when n is not positive.</summary>

@@ -24,7 +24,10 @@ public sealed class Coroutine : IWait
     /// <summary>What this sequence is waiting on now: null (next step), an <see cref="IWait"/>, or a nested sequence.</summary>
     internal object? Waiting { get; set; }
 
-    internal bool WaitStarted { get; set; }
+    /// <summary>True while its iterator code is running; cleanup waits until that code returns.</summary>
+    internal bool Running { get; set; }
+
+    private bool _disposed;
 
     public bool IsDone { get; private set; }
     public bool WasStopped { get; private set; }
@@ -45,7 +48,22 @@ public sealed class Coroutine : IWait
         // A nested step belongs to this sequence: it ends with it.
         if (Waiting is Coroutine child && child.Parent == this) child.Stop();
         Waiting = null;
-        (Routine as IDisposable)?.Dispose();
+        // Disposing an iterator from inside its own MoveNext would run its finally blocks early.
+        if (!Running) DisposeRoutine();
+    }
+
+    internal void DisposeRoutine()
+    {
+        if (_disposed) return;
+        _disposed = true;
+        try
+        {
+            (Routine as IDisposable)?.Dispose();
+        }
+        catch (Exception e)
+        {
+            Owner.GameObject?.World.Log.Error($"Sequence of {Owner} failed while ending: {e}");
+        }
     }
 
     void IWait.Begin(World world) { }

@@ -6,7 +6,9 @@ namespace Ringfall.Engine;
 /// Runs timed sequences (C# iterators). A sequence yields null to wait one step, an
 /// <see cref="IWait"/> (seconds, real seconds, a tween, another sequence's handle) to wait for
 /// it, or an iterator to run it as a nested step. A sequence whose wait ends resumes in the
-/// same step; one waiting on another resumes the moment that one ends.
+/// same step; one waiting on another resumes the moment that one ends. An exception ends the
+/// sequence with an error line; inside a nested step it ends the whole chain, as it would in
+/// plain code.
 /// </summary>
 public sealed class SequenceScheduler
 {
@@ -20,7 +22,7 @@ public sealed class SequenceScheduler
         get
         {
             var n = 0;
-            foreach (var c in _running) if (!c.IsDone) n++;
+            for (int i = 0; i < _running.Count; i++) if (!_running[i].IsDone) n++;
             return n;
         }
     }
@@ -51,63 +53,125 @@ public sealed class SequenceScheduler
             if (c.IsDone || c.ResumedFrame == frame) continue;
             if (!c.Owner.GameObject.ActiveInHierarchy) continue;
             if (c.Waiting is Coroutine { IsDone: false }) continue; // resumed by the one it waits on
-            if (c.Waiting is IWait w && !w.IsOver(_world)) continue;
+            if (c.Waiting is IWait w && !IsOver(c, w)) continue;
             Advance(c);
         }
         _running.RemoveAll(static c => c.IsDone);
     }
 
-    private void Advance(Coroutine c)
+    private bool IsOver(Coroutine c, IWait wait)
     {
-        c.ResumedFrame = _world.Time.FrameCount;
-        c.Waiting = null;
-        bool more;
         try
         {
-            more = c.Routine.MoveNext();
+            return wait.IsOver(_world);
         }
         catch (Exception e)
         {
-            _world.Log.Error($"Sequence of {c.Owner} failed: {e}");
-            more = false;
+            Fail(c, e);
+            return false;
         }
+    }
 
-        if (c.IsDone) return; // stopped from inside itself
-        if (!more)
+    /// <summary>Runs the sequence's code up to its next real wait. A loop, not recursion: many instant waits in a row stay flat.</summary>
+    private void Advance(Coroutine c)
+    {
+        c.ResumedFrame = _world.Time.FrameCount;
+        while (true)
         {
-            c.Finish();
-            ResumeParentOf(c);
-            return;
-        }
+            c.Waiting = null;
+            bool more;
+            Exception? error = null;
+            c.Running = true;
+            try
+            {
+                more = c.Routine.MoveNext();
+            }
+            catch (Exception e)
+            {
+                error = e;
+                more = false;
+            }
+            c.Running = false;
 
-        switch (c.Routine.Current)
+            if (error != null)
+            {
+                Fail(c, error);
+                return;
+            }
+            if (c.IsDone)
+            {
+                // Stopped from inside itself (StopAllCoroutines, or its object destroyed).
+                c.DisposeRoutine();
+                return;
+            }
+            if (!more)
+            {
+                c.Finish();
+                ResumeWaitersOf(c);
+                return;
+            }
+            if (!PassesThrough(c, c.Routine.Current)) return;
+        }
+    }
+
+    /// <summary>Parks the sequence on what it yielded; true when that is already over and the code goes straight on.</summary>
+    private bool PassesThrough(Coroutine c, object? yielded)
+    {
+        switch (yielded)
         {
             case null:
-                break;
+                return false;
             case IEnumerator nested:
                 var child = Start(c.Owner, nested, c);
-                if (!child.IsDone) c.Waiting = child;
-                else Advance(c);
-                break;
+                if (c.IsDone) return false; // the nested step failed and ended this one with it
+                if (child.IsDone) return true;
+                c.Waiting = child;
+                return false;
             case Coroutine other:
-                if (other.IsDone) Advance(c);
-                else c.Waiting = other;
-                break;
+                if (other.IsDone) return true;
+                c.Waiting = other;
+                return false;
             case IWait wait:
-                wait.Begin(_world);
-                if (wait.IsOver(_world) && IsZeroLength(wait)) Advance(c);
-                else c.Waiting = wait;
-                break;
+                try
+                {
+                    wait.Begin(_world);
+                    if (IsInstant(wait) && wait.IsOver(_world)) return true;
+                }
+                catch (Exception e)
+                {
+                    Fail(c, e);
+                    return false;
+                }
+                c.Waiting = wait;
+                return false;
             default:
                 // Unknown yields wait one step, as null does.
-                break;
+                return false;
         }
     }
 
     // A zero-second wait still waits a step, as an engine's would; only instant waits (tweens already done) pass through.
-    private static bool IsZeroLength(IWait wait) => wait is not WaitForSeconds and not WaitForSecondsRealtime;
+    private static bool IsInstant(IWait wait) => wait is not WaitForSeconds and not WaitForSecondsRealtime;
 
-    private void ResumeParentOf(Coroutine finished)
+    private void Fail(Coroutine c, Exception e)
+    {
+        _world.Log.Error($"Sequence of {c.Owner} failed: {e}");
+        // The whole chain ends before anyone waiting is resumed, or the parent would carry on.
+        var top = c;
+        for (var s = c; s != null && (s == c || !s.IsDone); s = s.Parent)
+        {
+            s.Finish();
+            top = s;
+        }
+        c.DisposeRoutine(); // in case it stopped itself before throwing
+        for (var s = c; s != null; s = s.Parent)
+        {
+            ResumeWaitersOf(s);
+            if (s == top) break;
+        }
+    }
+
+    private void ResumeWaitersOf(Coroutine finished)
     {
         for (int i = 0; i < _running.Count; i++)
         {

@@ -1,4 +1,3 @@
-using System.Text;
 using System.Text.Json;
 
 namespace Ringfall.Engine;
@@ -41,11 +40,16 @@ public sealed class KeyValueStore
     }
 
     /// <summary>$XDG_DATA_HOME/Ringfall, else ~/.local/share/Ringfall (the platform's local app data elsewhere).</summary>
-    public static string DefaultDirectory()
+    public static string DefaultDirectory() =>
+        DefaultDirectory(Environment.GetEnvironmentVariable("XDG_DATA_HOME"),
+                         Environment.GetFolderPath(Environment.SpecialFolder.UserProfile));
+
+    /// <summary>The same rule with the environment passed in, so tests need not change the process's.</summary>
+    internal static string DefaultDirectory(string? xdgDataHome, string? home)
     {
-        var xdg = Environment.GetEnvironmentVariable("XDG_DATA_HOME");
-        if (!string.IsNullOrWhiteSpace(xdg) && Path.IsPathRooted(xdg)) return Path.Combine(xdg, "Ringfall");
-        var home = Environment.GetFolderPath(Environment.SpecialFolder.UserProfile);
+        // A relative XDG_DATA_HOME is invalid by the XDG rules and is ignored.
+        if (!string.IsNullOrWhiteSpace(xdgDataHome) && Path.IsPathRooted(xdgDataHome))
+            return Path.Combine(xdgDataHome, "Ringfall");
         if (OperatingSystem.IsLinux() && !string.IsNullOrEmpty(home))
             return Path.Combine(home, ".local", "share", "Ringfall");
         return Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.LocalApplicationData), "Ringfall");
@@ -90,17 +94,20 @@ public sealed class KeyValueStore
         var temp = FilePath + ".tmp";
         try
         {
+            // Serialized first, so text that cannot be written leaves no temp file behind.
+            var bytes = Serialize();
             Directory.CreateDirectory(Path.GetDirectoryName(FilePath)!);
             using (var fs = new FileStream(temp, FileMode.Create, FileAccess.Write, FileShare.None))
             {
-                fs.Write(Serialize());
+                fs.Write(bytes);
                 fs.Flush(flushToDisk: true);
             }
             File.Move(temp, FilePath, overwrite: true);
             FlushCount++;
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        catch (Exception e)
         {
+            // A save must never take the game down; the values stay in memory for the next write.
             _log.Error($"[Store] Could not save progress to '{FilePath}': {e.Message}");
             TryDelete(temp);
         }
@@ -133,27 +140,40 @@ public sealed class KeyValueStore
             using var doc = JsonDocument.Parse(bytes);
             var root = doc.RootElement;
             if (root.ValueKind != JsonValueKind.Object) throw new FormatException("top level is not an object");
-            if (root.TryGetProperty("ints", out var ints))
-                foreach (var p in ints.EnumerateObject()) _ints[p.Name] = p.Value.GetInt32();
-            if (root.TryGetProperty("strings", out var strings))
-                foreach (var p in strings.EnumerateObject())
-                    _strings[p.Name] = p.Value.GetString() ?? throw new FormatException($"'{p.Name}' is not text");
+            // Both sections are always written; a file without them is not ours.
+            foreach (var p in Section(root, "ints").EnumerateObject()) _ints[p.Name] = p.Value.GetInt32();
+            foreach (var p in Section(root, "strings").EnumerateObject())
+                _strings[p.Name] = p.Value.ValueKind == JsonValueKind.String
+                    ? p.Value.GetString()!
+                    : throw new FormatException($"'{p.Name}' is not text");
         }
-        catch (Exception e) when (e is JsonException or FormatException or InvalidOperationException or IOException
-                                      or DecoderFallbackException or ArgumentException)
+        catch (Exception e)
         {
             _ints.Clear();
             _strings.Clear();
-            var backup = $"{FilePath}.damaged-{DateTime.UtcNow:yyyyMMddHHmmss}";
-            try
-            {
-                File.Move(FilePath, backup, overwrite: true);
-                _log.Warning($"[Store] Saved progress was damaged ({e.Message}); kept it as '{backup}' and started empty.");
-            }
-            catch (Exception moveError) when (moveError is IOException or UnauthorizedAccessException)
-            {
-                _log.Warning($"[Store] Saved progress was damaged ({e.Message}) and could not be set aside: {moveError.Message}. Starting empty.");
-            }
+            SetAside(e.Message);
+        }
+    }
+
+    private static JsonElement Section(JsonElement root, string name) =>
+        root.TryGetProperty(name, out var section) && section.ValueKind == JsonValueKind.Object
+            ? section
+            : throw new FormatException($"'{name}' is missing or not an object");
+
+    /// <summary>Moves a damaged file to a backup name that never overwrites an earlier backup.</summary>
+    private void SetAside(string reason)
+    {
+        var stem = $"{FilePath}.damaged-{DateTime.UtcNow:yyyyMMdd-HHmmss}";
+        try
+        {
+            var backup = stem;
+            for (int n = 2; File.Exists(backup); n++) backup = $"{stem}-{n}";
+            File.Move(FilePath!, backup);
+            _log.Warning($"[Store] Saved progress was damaged ({reason}); kept it as '{backup}' and started empty.");
+        }
+        catch (Exception moveError)
+        {
+            _log.Warning($"[Store] Saved progress was damaged ({reason}) and could not be set aside: {moveError.Message}. Starting empty.");
         }
     }
 
@@ -163,8 +183,9 @@ public sealed class KeyValueStore
         {
             if (File.Exists(path)) File.Delete(path);
         }
-        catch (IOException)
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
+            // Left for the next write, which truncates it.
         }
     }
 }

@@ -2,11 +2,17 @@ namespace Ringfall.Engine;
 
 /// <summary>
 /// A value change over time. Tweens run on scaled time unless <see cref="SetUnscaled"/> is set;
-/// a sequence can yield a tween to wait for it to complete (or be killed).
+/// a sequence can yield a tween to wait for it to complete (or be killed). A tween made during a
+/// step first moves on the next one, so a 1 s tween completes exactly 60 steps after it was made.
 /// </summary>
 public abstract class Tween : IWait
 {
+    // Float steps of 1/60 add up a hair short of round durations; this keeps "after N steps" exact.
+    internal const double EndTolerance = 1e-5;
+
     private Action? _onComplete;
+    private double _elapsed;
+    private int _loopsDone;
 
     public float Duration { get; protected set; }
     public Ease Ease { get; private set; } = Ease.Linear;
@@ -18,13 +24,23 @@ public abstract class Tween : IWait
     /// <summary>The tween dies with this object (endless loops use it).</summary>
     public GameObject? Link { get; private set; }
 
-    public float Elapsed { get; protected set; }
+    /// <summary>Seconds into the current loop (kept in double inside, so long tweens do not drift).</summary>
+    public float Elapsed
+    {
+        get => (float)_elapsed;
+        protected set => _elapsed = value;
+    }
+
     public bool IsComplete { get; private set; }
     public bool IsKilled { get; private set; }
     public bool IsActive => !IsComplete && !IsKilled;
     internal bool Started { get; set; }
     internal bool Nested { get; set; }
-    private int _loopsDone;
+
+    /// <summary>Step it was handed to the runner in; the runner leaves it alone until the next.</summary>
+    internal long PlayFrame { get; set; } = -1;
+
+    internal double ElapsedPrecise => _elapsed;
 
     public Tween SetEase(Ease ease)
     {
@@ -63,6 +79,7 @@ public abstract class Tween : IWait
     {
         if (!IsActive) return;
         EnsureStarted();
+        _elapsed = Duration;
         Apply(1f);
         MarkComplete();
     }
@@ -84,23 +101,54 @@ public abstract class Tween : IWait
             return 0f;
         }
         EnsureStarted();
-        Elapsed += dt;
-        if (Duration <= 0f || Elapsed >= Duration)
+        _elapsed += dt;
+        while (true)
         {
-            Apply(1f);
-            var left = Duration <= 0f ? dt : Elapsed - Duration;
-            _loopsDone++;
-            if (Loops < 0 || _loopsDone < Loops)
+            if (Duration > 0f && _elapsed + EndTolerance < Duration)
             {
-                Elapsed = 0f;
-                Restart();
+                Apply((float)(_elapsed / Duration));
                 return 0f;
             }
+            Apply(1f);
+            var left = Duration > 0f ? Math.Max(0.0, _elapsed - Duration) : dt;
+            if (Loops > 0) _loopsDone++;
+            if (Loops < 0 || _loopsDone < Loops)
+            {
+                Restart();
+                // The time past the end carries into the next loop, so loops keep their period.
+                _elapsed = Duration > 0f ? left : 0.0;
+                if (Duration <= 0f) return 0f;
+                continue;
+            }
             MarkComplete();
-            return left;
+            return (float)left;
         }
-        Apply(Elapsed / Duration);
-        return 0f;
+    }
+
+    /// <summary>Puts a tween inside a sequence at <paramref name="local"/> seconds from its own start.</summary>
+    internal void Seek(double local)
+    {
+        if (!IsActive || local < 0.0) return;
+        EnsureStarted();
+        _elapsed = local;
+        if (Duration > 0f && local + EndTolerance < Duration)
+        {
+            Apply((float)(local / Duration));
+            return;
+        }
+        _elapsed = Duration;
+        Apply(1f);
+        MarkComplete();
+    }
+
+    /// <summary>Back to its start value, ready to play again (a looping sequence replays its parts).</summary>
+    internal void Rewind()
+    {
+        if (!Started || IsKilled) return;
+        IsComplete = false;
+        _elapsed = 0.0;
+        _loopsDone = 0;
+        Restart();
     }
 
     private void MarkComplete()

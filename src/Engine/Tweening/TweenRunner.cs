@@ -14,7 +14,9 @@ public sealed class TweenRunner
 
     public T Play<T>(T tween) where T : Tween
     {
-        if (!tween.Nested && !_active.Contains(tween)) _active.Add(tween);
+        if (tween.Nested || _active.Contains(tween)) return tween;
+        tween.PlayFrame = _world.Time.FrameCount;
+        _active.Add(tween);
         return tween;
     }
 
@@ -38,11 +40,22 @@ public sealed class TweenRunner
     internal void Tick()
     {
         var count = _active.Count;
+        var frame = _world.Time.FrameCount;
         for (int i = 0; i < count; i++)
         {
             var t = _active[i];
             if (t.Nested) continue; // its sequence drives it
-            t.Advance(t.Unscaled ? _world.Time.UnscaledDeltaTime : _world.Time.DeltaTime);
+            if (t.PlayFrame == frame) continue; // made during this step: its time starts now
+            try
+            {
+                t.Advance(t.Unscaled ? _world.Time.UnscaledDeltaTime : _world.Time.DeltaTime);
+            }
+            catch (Exception e)
+            {
+                // A failing setter or callback ends that tween only.
+                _world.Log.Error($"Tween {t.GetType().Name} failed: {e}");
+                t.Kill();
+            }
         }
         _active.RemoveAll(static t => !t.IsActive || t.Nested);
     }

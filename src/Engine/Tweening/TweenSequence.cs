@@ -2,7 +2,9 @@ namespace Ringfall.Engine;
 
 /// <summary>
 /// Tweens in time order: <see cref="Append"/> adds a step after everything so far,
-/// <see cref="Join"/> runs a tween alongside the last appended step.
+/// <see cref="Join"/> runs a tween alongside the last appended step. The parts follow the
+/// sequence's clock; when it ends every part is at its end value, and a looping sequence
+/// replays its parts from their start values. A part's own loop count is not played.
 /// </summary>
 public sealed class TweenSequence : Tween
 {
@@ -12,15 +14,15 @@ public sealed class TweenSequence : Tween
 
     public TweenSequence Append(Tween t)
     {
-        t.Nested = true;
         _lastStart = _length;
-        _items.Add((t, _lastStart));
-        _length = MathF.Max(_length, _lastStart + t.Duration);
-        Duration = _length;
-        return this;
+        return Add(t);
     }
 
-    public TweenSequence Join(Tween t)
+    public TweenSequence Join(Tween t) => Add(t);
+
+    public TweenSequence AppendInterval(float seconds) => Append(new IntervalTween(seconds));
+
+    private TweenSequence Add(Tween t)
     {
         t.Nested = true;
         _items.Add((t, _lastStart));
@@ -28,32 +30,31 @@ public sealed class TweenSequence : Tween
         Duration = _length;
         return this;
     }
-
-    public TweenSequence AppendInterval(float seconds) => Append(new IntervalTween(seconds));
 
     protected override void Capture() { }
 
     protected override void Apply(float progress)
     {
-        var now = progress * _length;
+        var now = progress >= 1f ? _length : Math.Min(ElapsedPrecise, _length);
+        // In order, so a part that starts where another on the same target ends reads its end value.
         for (int i = 0; i < _items.Count; i++)
         {
             var (t, start) = _items[i];
-            if (now < start || !t.IsActive) continue;
-            var local = now - start - t.Elapsed;
-            if (local > 0f || t.Duration <= 0f) t.Advance(MathF.Max(local, 0f));
+            if (progress >= 1f) t.Seek(t.Duration);
+            else t.Seek(now - start);
         }
     }
 
     protected override void Restart()
     {
-        // Loops of sequences are not used by the game; restarting children is left out on purpose.
+        // Backwards, so parts on the same target leave it at the first part's start value.
+        for (int i = _items.Count - 1; i >= 0; i--) _items[i].tween.Rewind();
     }
 
     internal override bool TargetsObject(GameObject o)
     {
-        foreach (var (t, _) in _items)
-            if (t.TargetsObject(o)) return true;
+        for (int i = 0; i < _items.Count; i++)
+            if (_items[i].tween.TargetsObject(o)) return true;
         return false;
     }
 }

@@ -17,8 +17,20 @@ public abstract class UiElement : Component
     /// <summary>0 = invisible, 1 = opaque; multiplies the colour's own alpha.</summary>
     public float Opacity { get; set; } = 1f;
 
+    private int _sortOrder;
+
     /// <summary>Higher draws later (on top) and is hit first.</summary>
-    public int SortOrder { get; set; }
+    public int SortOrder
+    {
+        get => _sortOrder;
+        set
+        {
+            if (_sortOrder == value) return;
+            _sortOrder = value;
+            // The UI keeps a sorted list; a change after registering must re-sort it.
+            GameObject?.World.Ui.MarkOrderDirty();
+        }
+    }
 
     public Vector2 Scale => new(Transform.LocalScale.X, Transform.LocalScale.Y);
 

@@ -2,12 +2,15 @@ namespace Ringfall.Engine;
 
 /// <summary>
 /// Keeps the live UI elements and turns pointer, hotkey and gamepad input into button presses
-/// and joystick deflection at the start of each step.
+/// and joystick deflection at the start of each step. A press goes to the topmost visible
+/// joystick or button under the pointer (labels and images let it through; a greyed-out button
+/// takes it and does nothing). Elements made by a handler take input from the next step.
 /// </summary>
 public sealed class UiSystem
 {
     private readonly List<UiElement> _elements = new();
     private readonly List<UiElement> _sorted = new();
+    private readonly List<UiElement> _pass = new();
     private bool _orderDirty = true;
     private VirtualJoystick? _captured;
     private UiButton? _heldButton;
@@ -40,7 +43,7 @@ public sealed class UiSystem
         _orderDirty = true;
     }
 
-    /// <summary>Call after changing an element's sort order.</summary>
+    /// <summary>Re-sorts before the next use (sort order changes do this by themselves).</summary>
     public void MarkOrderDirty() => _orderDirty = true;
 
     private void RefreshOrder()
@@ -66,30 +69,14 @@ public sealed class UiSystem
     internal void ProcessInput(InputState input)
     {
         RefreshOrder();
-        for (int i = 0; i < _sorted.Count; i++)
-            if (_sorted[i] is UiButton b) b.TickFlash();
+        // Handlers may add, remove or re-sort elements; this step works on the list as it was.
+        _pass.Clear();
+        _pass.AddRange(_sorted);
 
-        if (input.PointerPressed)
-        {
-            for (int i = _sorted.Count - 1; i >= 0; i--)
-            {
-                var e = _sorted[i];
-                if (!e.IsActiveAndEnabled || !e.Contains(input.PointerPosition)) continue;
-                if (e is VirtualJoystick j)
-                {
-                    _captured = j;
-                    j.IsCaptured = true;
-                    break;
-                }
-                if (e is UiButton b && b.Interactable)
-                {
-                    _heldButton = b;
-                    b.IsHeld = true;
-                    b.Press();
-                    break;
-                }
-            }
-        }
+        for (int i = 0; i < _pass.Count; i++)
+            if (_pass[i] is UiButton b) b.TickFlash();
+
+        if (input.PointerPressed) PressAt(input);
 
         if (_captured != null)
         {
@@ -108,21 +95,51 @@ public sealed class UiSystem
             _heldButton = null;
         }
 
-        for (int i = 0; i < _sorted.Count; i++)
+        for (int i = 0; i < _pass.Count; i++)
         {
-            var e = _sorted[i];
-            if (e is VirtualJoystick js && js != _captured && js.IsActiveAndEnabled)
+            var e = _pass[i];
+            if (e is VirtualJoystick js && js != _captured)
             {
                 var s = input.GamepadStick;
-                if (s.LengthSquared() > VirtualJoystick.GamepadDeadZone * VirtualJoystick.GamepadDeadZone)
+                // A hidden stick does not keep steering with its last deflection.
+                if (js.IsActiveAndEnabled && s.LengthSquared() > VirtualJoystick.GamepadDeadZone * VirtualJoystick.GamepadDeadZone)
                     js.SetDeflection(s.X, s.Y);
-                else if (!js.IsCaptured)
+                else
                     js.SetDeflection(0, 0);
             }
-            else if (e is UiButton hb && hb.Hotkey != null && hb.IsActiveAndEnabled)
+            else if (e is UiButton hb && hb != _heldButton)
             {
+                if (hb.Hotkey == null || !hb.IsActiveAndEnabled)
+                {
+                    hb.IsHeld = false;
+                    continue;
+                }
                 if (input.WasKeyPressed(hb.Hotkey)) hb.Press();
-                if (_heldButton != hb) hb.IsHeld = input.IsKeyHeld(hb.Hotkey);
+                hb.IsHeld = input.IsKeyHeld(hb.Hotkey);
+            }
+        }
+        _pass.Clear();
+    }
+
+    private void PressAt(InputState input)
+    {
+        for (int i = _pass.Count - 1; i >= 0; i--)
+        {
+            var e = _pass[i];
+            if (!e.IsActiveAndEnabled || !e.Contains(input.PointerPosition)) continue;
+            if (e is VirtualJoystick j)
+            {
+                _captured = j;
+                j.IsCaptured = true;
+                return;
+            }
+            if (e is UiButton b)
+            {
+                if (!b.Interactable) return;
+                _heldButton = b;
+                b.IsHeld = true;
+                b.Press();
+                return;
             }
         }
     }

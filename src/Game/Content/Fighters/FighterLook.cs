@@ -1,0 +1,33 @@
+using Ringfall.Engine;
+
+/// <summary>Colours and outfit pieces of one fighter, so each reads as its own martial art at a glance.</summary>
+public sealed class FighterLook
+{
+    public Rgba Skin { get; init; } = new(224, 180, 140);
+    public Rgba Hair { get; init; } = new(30, 24, 20);
+    public HairStyle HairStyle { get; init; } = HairStyle.Short;
+
+    /// <summary>Shirt, gi or singlet; null leaves the chest bare.</summary>
+    public Rgba? Top { get; init; }
+
+    /// <summary>Sleeves of the top down to the elbow (a gi or a jacket).</summary>
+    public bool Sleeves { get; init; }
+
+    public Rgba Bottom { get; init; } = new(40, 40, 160);
+
+    /// <summary>Trousers to the ankle instead of shorts or trunks.</summary>
+    public bool LongPants { get; init; }
+
+    public Rgba? Belt { get; init; }
+    public Rgba Hands { get; init; } = new(200, 30, 30);
+    public HandWear HandWear { get; init; } = HandWear.BoxingGloves;
+
+    /// <summary>Boots or shoes; null is barefoot.</summary>
+    public Rgba? Boots { get; init; }
+
+    /// <summary>Headband, shin guards or ankle supports, by style.</summary>
+    public Rgba? Headband { get; init; }
+    public Rgba? ShinGuards { get; init; }
+
+    public Rgba Eyes { get; init; } = new(20, 20, 24);
+}

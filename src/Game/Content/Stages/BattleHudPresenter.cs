@@ -1,0 +1,41 @@
+using Ringfall.Engine;
+
+/// <summary>Fills the name plates once the fighters are loaded and fades the controls hint once the fight is on.</summary>
+public class BattleHudPresenter : Component
+{
+    private BattleHud? _hud;
+    private PlayerManager? _player;
+    private NPCManager? _npc;
+    private SetupManager? _setup;
+    private bool _playerNamed;
+    private bool _npcNamed;
+    private bool _hintHidden;
+
+    public void Bind(BattleHud hud, PlayerManager player, NPCManager npc, SetupManager setup)
+    {
+        _hud = hud;
+        _player = player;
+        _npc = npc;
+        _setup = setup;
+    }
+
+    protected override void Update()
+    {
+        if (_hud == null) return;
+        if (!_playerNamed && _player is { isLoaded: true, playerCharData: { } p })
+        {
+            _hud.PlayerName.Text = p.CharacterName.ToUpperInvariant();
+            _playerNamed = true;
+        }
+        if (!_npcNamed && _npc is { isLoaded: true, npcCharData: { } n })
+        {
+            _hud.NpcName.Text = "CPU  " + n.CharacterName.ToUpperInvariant();
+            _npcNamed = true;
+        }
+        if (!_hintHidden && _setup is { FightStart: true })
+        {
+            World.Tweens.Fade(_hud.ControlsHint, 0f, 1.5f);
+            _hintHidden = true;
+        }
+    }
+}

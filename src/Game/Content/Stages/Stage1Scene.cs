@@ -1,0 +1,118 @@
+using System.Numerics;
+using Ringfall.Engine;
+
+/// <summary>
+/// The battle scene: the ring, the player's and the CPU's combatants, the match start, the
+/// battle camera and the HUD. Every stage, retry and next stage reloads it.
+/// </summary>
+public static class Stage1Scene
+{
+    public const string Name = "Stage1";
+
+    public static readonly Vector3 PlayerStart = new(0, 0, -2.6f);
+    public static readonly Vector3 NpcStart = new(0, 0, 2.6f);
+
+    /// <summary>Camera placement relative to the player's camera target: behind, above, a little to the right.</summary>
+    public static readonly Vector3 CameraOffset = new(0.9f, 1.5f, -4.6f);
+    public const float CameraPitchDegrees = 11f;
+
+    public static void Build(World world)
+    {
+        RingBuilder.Build(world);
+        var hud = BattleHud.Build(world);
+
+        var roster = FighterRoster.Templates;
+        var player = BuildPlayer(world, roster, hud);
+        var npc = BuildNpc(world, roster);
+
+        player.GetComponent<FaceTarget>()!.target = npc.GameObject;
+        npc.GetComponent<FaceTarget>()!.target = player.GameObject;
+
+        var setupObject = world.CreateObject("SetupManager");
+        var setup = setupObject.AddComponent<SetupManager>();
+        setup.playerManager = player;
+        setup.npcManager = npc;
+        setup.starterSignal = hud.CountdownLabel;
+        setup.tapStartButton = hud.TapToStart.GameObject;
+        setup.stageCount = hud.StageCount.GameObject;
+        hud.TapToStart.AddListener(setup.TapToStartButton);
+
+        player.setupManager = setup;
+        var movement = player.GetComponent<CharacterMovement>()!;
+        movement.setupManager = setup;
+        movement.playerManager = player;
+        movement.joystick = hud.Joystick;
+
+        var manager = world.CreateObject("GameManager");
+        manager.AddComponent<TimeScaleMonitor>();
+        manager.AddComponent<BattleHudPresenter>().Bind(hud, player, npc, setup);
+
+        BuildCamera(world, player.GameObject);
+    }
+
+    private static PlayerManager BuildPlayer(World world, IReadOnlyList<GameObjectTemplate> roster, BattleHud hud)
+    {
+        var root = world.CreateObject("Player");
+        root.Transform.Position = PlayerStart;
+        root.AddComponent<CharacterStateManager>();
+        var body = root.AddComponent<CharacterBody>();
+        // Kept still until the countdown ends; the player's assembly enables it at fight start.
+        body.Enabled = false;
+        var manager = root.AddComponent<PlayerManager>();
+        manager.characterCandidates.AddRange(roster);
+        // A fresh install has no saved choice yet: fight with the first fighter.
+        manager.selectedCharacterIndex = 0;
+        manager.combatReady = true;
+        root.AddComponent<AttackExecutor>();
+        root.AddComponent<CharacterAttackManager>();
+        root.AddComponent<PlayerDamageManager>();
+        root.AddComponent<CharacterMovement>();
+        root.AddComponent<FaceTarget>();
+
+        var cameraTarget = root.CreateChild("CameraTarget");
+        cameraTarget.Transform.LocalPosition = new Vector3(0, 1.2f, 0);
+        return manager;
+    }
+
+    private static NPCManager BuildNpc(World world, IReadOnlyList<GameObjectTemplate> roster)
+    {
+        var root = world.CreateObject("NPC");
+        root.Transform.Position = NpcStart;
+        root.Transform.Rotation = MathX.Euler(0, 180, 0);
+        root.AddComponent<CharacterStateManager>();
+        root.AddComponent<CharacterBody>();
+        var manager = root.AddComponent<NPCManager>();
+        manager.characterCandidates.AddRange(roster);
+        root.AddComponent<NPCAttackManager>();
+        root.AddComponent<NPC_DamageManager>();
+        root.AddComponent<FaceTarget>();
+
+        // Until the arcade run picks opponents, the player meets the next fighter in the roster.
+        manager.SetSelectedCharacter(OpponentFor(SavedPlayerIndex(world, roster.Count), roster.Count));
+        manager.SetCombatReady(true);
+        return manager;
+    }
+
+    internal static int SavedPlayerIndex(World world, int count)
+    {
+        var index = world.Store.GetInt(SaveKeys.SelectedCharacterName, 0);
+        return index >= 0 && index < count ? index : 0;
+    }
+
+    internal static int OpponentFor(int playerIndex, int count) => count <= 1 ? 0 : (playerIndex + 1) % count;
+
+    private static void BuildCamera(World world, GameObject player)
+    {
+        var target = player.FindChild("CameraTarget")!;
+        var rig = world.CreateObject("CameraRig");
+        rig.Transform.Position = target.Transform.Position + CameraOffset;
+        rig.Transform.Rotation = MathX.Euler(CameraPitchDegrees, 0, 0);
+        rig.AddComponent<SmoothCameraFollow>().target = target.Transform;
+
+        var cameraObject = rig.CreateChild("Main Camera");
+        var camera = cameraObject.AddComponent<Camera>();
+        camera.FieldOfViewDegrees = 50f;
+        // The shake jitters this child so it never fights the follow on the rig.
+        cameraObject.AddComponent<CameraShakeManager>();
+    }
+}

@@ -1,0 +1,60 @@
+using System.Collections;
+using System.Numerics;
+using Ringfall.Engine;
+
+/// <summary>
+/// The scene's one camera-shake service: jitters its own object around its resting local
+/// position in local x/y. Runs on real time so hit stop and slow motion do not stretch a shake.
+/// </summary>
+public class CameraShakeManager : Component
+{
+    public static CameraShakeManager? Instance { get; private set; }
+
+    private Vector3 originalPos;
+    private Coroutine? shakeCoroutine;
+
+    protected override void Awake()
+    {
+        if (Instance != null && Instance != this && !Instance.IsDestroyed)
+        {
+            GameObject.Destroy();
+            return;
+        }
+        Instance = this;
+        originalPos = Transform.LocalPosition;
+    }
+
+    protected override void OnDestroy()
+    {
+        if (Instance == this) Instance = null;
+    }
+
+    /// <summary>Shakes for <paramref name="duration"/> real seconds; a new request restarts from rest.</summary>
+    public void ShakeCamera(float duration, float magnitude)
+    {
+        if (shakeCoroutine != null)
+        {
+            StopCoroutine(shakeCoroutine);
+            shakeCoroutine = null;
+            Transform.LocalPosition = originalPos;
+        }
+        var handle = StartCoroutine(ShakeRoutine(duration, magnitude));
+        // A zero-length shake is already over by now.
+        shakeCoroutine = handle.IsDone ? null : handle;
+    }
+
+    private IEnumerator ShakeRoutine(float duration, float magnitude)
+    {
+        var elapsed = 0f;
+        while (elapsed < duration)
+        {
+            var x = Random.Range(-1f, 1f) * magnitude;
+            var y = Random.Range(-1f, 1f) * magnitude;
+            Transform.LocalPosition = originalPos + new Vector3(x, y, 0f);
+            elapsed += Time.UnscaledDeltaTime;
+            yield return null;
+        }
+        Transform.LocalPosition = originalPos;
+        shakeCoroutine = null;
+    }
+}
