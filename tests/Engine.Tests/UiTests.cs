@@ -176,6 +176,22 @@ public sealed class UiTests
     }
 
     [Fact]
+    public void ScriptedDeflectionHoldsUntilTheStickIsUsed()
+    {
+        var world = TestWorld.Create();
+        var js = Stick(world);
+        js.SetDeflection(3f, 4f);
+        world.Step(5);
+        Assert.Equal(new Vector2(0.6f, 0.8f), js.Deflection);
+
+        world.Input.SetPointer(js.CanvasCenter, true);
+        world.Step();
+        world.Input.SetPointer(js.CanvasCenter, false);
+        world.Step();
+        Assert.Equal(Vector2.Zero, js.Deflection);
+    }
+
+    [Fact]
     public void HotkeysPressVisibleButtonsOncePerKeyPress()
     {
         var world = TestWorld.Create();

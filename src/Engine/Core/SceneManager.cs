@@ -48,13 +48,20 @@ public sealed class SceneManager
         if (_pending == null) return;
         var name = _pending;
         _pending = null;
+        Load(name);
+    }
+
+    // Apart from ApplyPending: the builder closure would otherwise be allocated on every step's call.
+    private void Load(string name)
+    {
         _world.DestroySceneObjects();
         ActiveSceneName = name;
         LoadCount++;
         _world.Log.Info($"Scene '{name}' loaded.");
+        var build = _builders[name];
         try
         {
-            _world.Build(() => _builders[name](_world));
+            _world.Build(() => build(_world));
         }
         catch (Exception e)
         {

@@ -114,7 +114,7 @@ public sealed partial class World : IDisposable
     {
         Time.Advance();
         Input.Latch();
-        Ui.ProcessInput(Input);
+        Guard("UI", static w => w.Ui.ProcessInput(w.Input));
         RunStarts();
 
         var count = _components.Count;
@@ -124,9 +124,9 @@ public sealed partial class World : IDisposable
             if (c.Stage == LifeStage.Started && c.IsActiveAndEnabled) Safe(c, static x => x.Update());
         }
 
-        Tweens.Tick();
-        Sequences.Tick();
-        Animation.Tick();
+        Guard("Tweens", static w => w.Tweens.Tick());
+        Guard("Sequences", static w => w.Sequences.Tick());
+        Guard("Animation", static w => w.Animation.Tick());
 
         count = _components.Count;
         for (int i = 0; i < count; i++)
@@ -141,7 +141,7 @@ public sealed partial class World : IDisposable
             var c = _components[i];
             if (c.Stage == LifeStage.Started && c.IsActiveAndEnabled) Safe(c, static x => x.FixedUpdate());
         }
-        Physics.Step();
+        Guard("Physics", static w => w.Physics.Step());
 
         // The load first, so the old scene's components leave the list in this same step.
         Scenes.ApplyPending();
@@ -220,6 +220,19 @@ public sealed partial class World : IDisposable
             Safe(c, static x => x.Start());
         }
         _toStart.RemoveAll(static c => c.Stage != LifeStage.Awake);
+    }
+
+    /// <summary>A subsystem that throws loses the rest of its pass this step; the frame still completes.</summary>
+    private void Guard(string system, Action<World> tick)
+    {
+        try
+        {
+            tick(this);
+        }
+        catch (Exception e)
+        {
+            Log.Error($"{system} failed: {e}");
+        }
     }
 
     /// <summary>A failure inside a component is a log line, never an exception that stops the game.</summary>

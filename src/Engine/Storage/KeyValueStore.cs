@@ -30,11 +30,12 @@ public sealed class KeyValueStore
 
     public static KeyValueStore InMemory(Log log) => new(null, log);
 
-    /// <summary>Opens the store in <paramref name="directory"/>, or in the user's data directory when null.</summary>
+    /// <summary>Opens the store in <paramref name="directory"/>, or in the user's data directory when null or empty.</summary>
     public static KeyValueStore Open(string? directory, Log log)
     {
-        var dir = directory ?? DefaultDirectory();
-        var store = new KeyValueStore(Path.Combine(dir, FileName), log);
+        // Absolute, so a relative or empty directory still names a place a flush can create.
+        var dir = string.IsNullOrWhiteSpace(directory) ? DefaultDirectory() : directory;
+        var store = new KeyValueStore(Path.GetFullPath(Path.Combine(dir, FileName)), log);
         store.Load();
         return store;
     }

@@ -84,7 +84,7 @@ public sealed class UiSystem
             else
             {
                 _captured.IsCaptured = false;
-                _captured.SetDeflection(0, 0);
+                _captured.Drive(0, 0);
                 _captured = null;
             }
         }
@@ -102,10 +102,9 @@ public sealed class UiSystem
             {
                 var s = input.GamepadStick;
                 // A hidden stick does not keep steering with its last deflection.
-                if (js.IsActiveAndEnabled && s.LengthSquared() > VirtualJoystick.GamepadDeadZone * VirtualJoystick.GamepadDeadZone)
-                    js.SetDeflection(s.X, s.Y);
-                else
-                    js.SetDeflection(0, 0);
+                if (!js.IsActiveAndEnabled) js.Drive(0, 0);
+                else if (s.LengthSquared() > VirtualJoystick.GamepadDeadZone * VirtualJoystick.GamepadDeadZone) js.Drive(s.X, s.Y);
+                else if (!js.Scripted) js.Drive(0, 0);
             }
             else if (e is UiButton hb && hb != _heldButton)
             {

@@ -19,18 +19,33 @@ public sealed class VirtualJoystick : UiElement
 
     public Vector2 Deflection => new(Horizontal, Vertical);
 
-    /// <summary>Sets the deflection directly (tests, scripted input). Clamped to the unit circle.</summary>
+    /// <summary>
+    /// Sets the deflection directly (tests, scripted input). Clamped to the unit circle. It holds
+    /// across steps until a drag or the gamepad moves the stick, or it is set back to zero.
+    /// </summary>
     public void SetDeflection(float horizontal, float vertical)
     {
+        Drive(horizontal, vertical);
+        Scripted = Horizontal != 0f || Vertical != 0f;
+    }
+
+    /// <summary>True while a scripted deflection is held.</summary>
+    internal bool Scripted { get; private set; }
+
+    /// <summary>Deflection from the pointer or the pad; it replaces a scripted one.</summary>
+    internal void Drive(float horizontal, float vertical)
+    {
         var v = new Vector2(horizontal, vertical);
+        if (!float.IsFinite(v.X) || !float.IsFinite(v.Y)) v = Vector2.Zero;
         if (v.LengthSquared() > 1f) v = Vector2.Normalize(v);
         Horizontal = v.X;
         Vertical = v.Y;
+        Scripted = false;
     }
 
     internal void DragTo(Vector2 canvasPoint)
     {
         var d = (canvasPoint - CanvasCenter) / MathF.Max(1f, Radius * MathF.Abs(Scale.X));
-        SetDeflection(d.X, -d.Y);
+        Drive(d.X, -d.Y);
     }
 }

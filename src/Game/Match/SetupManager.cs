@@ -92,12 +92,13 @@ public class SetupManager : Component
                 {
                     sequence.Append(World.Tweens.Scale(label.Transform, 1.5f, countdownInterval).SetEase(Ease.OutCirc));
                     sequence.Join(World.Tweens.Fade(label, 0f, countdownInterval).SetEase(Ease.OutSine));
+                    yield return sequence;
+                    label.Transform.LocalScale = Vector3.One;
                 }
-                // Timed on game time: summing float frame steps would end each count a frame late.
-                // Completing the tweens afterwards keeps their last step from overwriting the next count.
-                yield return new WaitForSeconds(countdownInterval);
-                sequence.Complete();
-                if (label != null) label.Transform.LocalScale = Vector3.One;
+                else
+                {
+                    yield return new WaitForSeconds(countdownInterval);
+                }
                 continue;
             }
 
