@@ -1,3 +1,4 @@
+using System.Globalization;
 using Raylib_cs;
 using Ringfall.Engine;
 
@@ -55,6 +56,28 @@ public static unsafe class ScreenCapture
         finally
         {
             Raylib.UnloadImage(image);
+        }
+    }
+
+    /// <summary>Renames raylib's own screenshotNNN.png files in the folder to time-stamped names.</summary>
+    public static void RenameRaylibCaptures(string folder, Log log)
+    {
+        try
+        {
+            if (!Directory.Exists(folder)) return;
+            foreach (var file in Directory.GetFiles(folder, "screenshot*.png"))
+            {
+                var stamp = File.GetLastWriteTime(file).ToString("yyyyMMdd-HHmmss-fff", CultureInfo.InvariantCulture);
+                var target = Path.Combine(folder, $"ringfall-{stamp}.png");
+                for (int n = 2; File.Exists(target); n++)
+                    target = Path.Combine(folder, $"ringfall-{stamp}-{n}.png");
+                File.Move(file, target);
+                log.Info($"Screenshot saved: '{target}'.");
+            }
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            log.Warning($"Could not name the screenshot in '{folder}': {e.Message}");
         }
     }
 }

@@ -172,6 +172,9 @@ public sealed unsafe class UiRenderer : IDisposable
                 var roundness = shape == UiImageShape.Rectangle ? 0f : Roundness(size, 26f * scale);
                 Raylib.DrawRectangleRoundedLinesEx(rect, roundness, CornerSegments, width, color);
                 break;
+            case UiImageShape.Circle when MathF.Abs(size.X - size.Y) >= 0.5f:
+                Raylib.DrawEllipseLines((int)MathF.Round(c.X), (int)MathF.Round(c.Y), size.X / 2f, size.Y / 2f, color);
+                break;
             default:
                 var outer = MathF.Min(size.X, size.Y) / 2f;
                 Raylib.DrawRing(c, outer - width, outer, 0f, 360f, CircleSegments, color);

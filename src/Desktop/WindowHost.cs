@@ -1,4 +1,3 @@
-using System.Globalization;
 using Raylib_cs;
 using Ringfall.Engine;
 
@@ -19,12 +18,17 @@ public sealed class WindowHost
     private readonly FrameErrorLog _errors;
     private readonly InputMapper _input = new();
     private readonly FixedStepClock _clock = new();
+    private readonly string? _screenshotPath;
+    private readonly string _screenshotFolder;
 
     public WindowHost(GameSession session, LaunchOptions options)
     {
         _session = session;
         _options = options;
         _errors = new FrameErrorLog(session.Log);
+        // Resolved now: the working directory moves briefly while the window opens.
+        _screenshotPath = options.ScreenshotPath == null ? null : Path.GetFullPath(options.ScreenshotPath);
+        _screenshotFolder = Path.Combine(session.DataDir, "screenshots");
     }
 
     private Log Log => _session.Log;
@@ -49,19 +53,18 @@ public sealed class WindowHost
 
     private bool OpenWindow()
     {
-        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint);
-        Raylib.InitWindow(DefaultWidth, DefaultHeight, Title);
-        if (!Raylib.IsWindowReady())
+        if (!DisplayProbe.CanOpenWindow(out var reason))
         {
-            // Some displays (virtual ones among them) offer no multisampled visual.
-            Log.Warning("No window with 4x MSAA; trying without.");
-            Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
-            Raylib.InitWindow(DefaultWidth, DefaultHeight, Title);
+            Log.Error($"Cannot open a window: {reason}. Run under xvfb-run, or use --headless --frames N.");
+            return false;
         }
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        // Without a multisampled visual GLFW takes the closest one, so the hint is safe.
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint);
+        InitWindowInScreenshotFolder();
         if (!Raylib.IsWindowReady())
         {
-            Log.Error("Could not open a window. Is there a display? Run under xvfb-run, or use --headless --frames N.");
+            Log.Error("Could not open a window (see the GLFW lines above).");
             return false;
         }
         Raylib.SetWindowMinSize(480, 270);
@@ -70,6 +73,35 @@ public sealed class WindowHost
         // Scripted runs go as fast as the machine draws; play is paced to the display.
         Raylib.SetTargetFPS(_options.Frames != null ? 0 : 60);
         return true;
+    }
+
+    /// <summary>
+    /// raylib saves its own F12 screenshot (screenshotNNN.png) under the working directory it saw
+    /// when the window opened, and that cannot be turned off; opening the window from the data
+    /// folder's screenshots folder sends those files there instead of wherever the game was started.
+    /// </summary>
+    private void InitWindowInScreenshotFolder()
+    {
+        var previous = Environment.CurrentDirectory;
+        var moved = false;
+        try
+        {
+            Directory.CreateDirectory(_screenshotFolder);
+            Environment.CurrentDirectory = _screenshotFolder;
+            moved = true;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Warning($"Cannot use '{_screenshotFolder}' for screenshots: {e.Message}");
+        }
+        try
+        {
+            Raylib.InitWindow(DefaultWidth, DefaultHeight, Title);
+        }
+        finally
+        {
+            if (moved) Environment.CurrentDirectory = previous;
+        }
     }
 
     private void Loop(SceneRenderer scene, UiRenderer ui)
@@ -106,11 +138,17 @@ public sealed class WindowHost
 
             drawn++;
             var lastFrame = scripted != null && drawn >= scripted.Value;
-            string? capture = null;
-            if (lastFrame && _options.ScreenshotPath != null) capture = _options.ScreenshotPath;
-            else if (Raylib.IsKeyPressed(KeyboardKey.F12)) capture = NewScreenshotPath();
-            DrawFrame(scene, ui, box, capture);
+            var f12 = Raylib.IsKeyPressed(KeyboardKey.F12);
+            DrawFrame(scene, ui, box, lastFrame ? _screenshotPath : null);
+            // raylib wrote its F12 capture while ending the frame; give it a name that does not get overwritten.
+            if (f12) ScreenCapture.RenameRaylibCaptures(_screenshotFolder, Log);
             if (lastFrame) break;
+        }
+
+        if (scripted == null && _screenshotPath != null)
+        {
+            // Closed by the player: draw the final state once more to save it.
+            DrawFrame(scene, ui, new Letterbox(Raylib.GetScreenWidth(), Raylib.GetScreenHeight()), _screenshotPath);
         }
         Log.Info($"Window closed after {drawn} frames and {World.Time.FrameCount} steps, {_errors.Count} errors.");
     }
@@ -146,11 +184,5 @@ public sealed class WindowHost
         {
             Raylib.EndDrawing();
         }
-    }
-
-    private string NewScreenshotPath()
-    {
-        var stamp = DateTime.Now.ToString("yyyyMMdd-HHmmss-fff", CultureInfo.InvariantCulture);
-        return Path.Combine(_session.DataDir, "screenshots", $"ringfall-{stamp}.png");
     }
 }
