@@ -7,8 +7,11 @@ public sealed class GameSession : IDisposable
 {
     public const string LogFileName = "ringfall.log";
 
-    private GameSession(World world, string dataDir, string sceneName)
+    private readonly InputScript? _input;
+
+    private GameSession(World world, string dataDir, string sceneName, InputScript? input)
     {
+        _input = input;
         World = world;
         DataDir = dataDir;
         SceneName = sceneName;
@@ -51,7 +54,7 @@ public sealed class GameSession : IDisposable
         }
 
         log.Info($"Ringfall starting: scene '{scene}', seed {seed}, data in '{dataDir}'.");
-        var session = new GameSession(world, dataDir, scene);
+        var session = new GameSession(world, dataDir, scene, options.Input);
         try
         {
             world.Scenes.LoadImmediately(scene);
@@ -61,6 +64,13 @@ public sealed class GameSession : IDisposable
             log.Error($"Building scene '{scene}' failed: {e}");
         }
         return session;
+    }
+
+    /// <summary>One frame: scripted input due on it, then the world's step.</summary>
+    public void Step()
+    {
+        _input?.Apply(World.Input, World.Time.FrameCount + 1);
+        World.Step();
     }
 
     public void Dispose() => World.Dispose();

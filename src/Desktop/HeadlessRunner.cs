@@ -10,7 +10,7 @@ public static class HeadlessRunner
         {
             try
             {
-                session.World.Step();
+                session.Step();
             }
             catch (Exception e)
             {

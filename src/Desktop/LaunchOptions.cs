@@ -1,3 +1,4 @@
+using Ringfall.Engine;
 using System.Globalization;
 
 namespace Ringfall.Desktop;
@@ -15,6 +16,9 @@ public sealed class LaunchOptions
           --data-dir DIR      where progress and ringfall.log are kept (default: the user's data folder)
           --seed N            random seed (default: 1 with --frames, else from the clock)
           --headless          no window: only step the world (use with --frames)
+          --input SCRIPT      scripted input, steps "FRAME:ACTION" joined by ';' where ACTION is
+                              press=KEY, release=KEY, axis=Horizontal|Vertical,VALUE or stick=X,Y
+                              (e.g. "30:press=Space;260:axis=Vertical,1" starts a bout, then walks)
           --help              show this text
 
         Keys: WASD / arrows move, Space jumps, F12 saves a screenshot into the data folder.
@@ -27,6 +31,7 @@ public sealed class LaunchOptions
     public int? Seed { get; private set; }
     public bool Headless { get; private set; }
     public bool Help { get; private set; }
+    public InputScript? Input { get; private set; }
 
     /// <summary>Parses the arguments; on failure returns null and a message for the user.</summary>
     public static LaunchOptions? Parse(IReadOnlyList<string> args, out string error)
@@ -74,6 +79,15 @@ public sealed class LaunchOptions
                         return null;
                     }
                     o.Seed = seed;
+                    break;
+                case "--input":
+                    if (!TakeValue(args, ref i, a, out var script, out error)) return null;
+                    o.Input = InputScript.Parse(script, out var scriptError);
+                    if (o.Input == null)
+                    {
+                        error = $"--input: {scriptError}.";
+                        return null;
+                    }
                     break;
                 default:
                     error = $"Unknown option '{a}'. Run with --help to see the options.";

@@ -128,7 +128,7 @@ public sealed class WindowHost
             {
                 try
                 {
-                    World.Step();
+                    _session.Step();
                 }
                 catch (Exception e)
                 {
