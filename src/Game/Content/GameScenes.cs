@@ -4,13 +4,15 @@ using Ringfall.Engine;
 public static class GameScenes
 {
     public const string Demo = "Demo";
+    public const string Stage1 = Stage1Scene.Name;
 
     /// <summary>The scene loaded when the game starts without --scene.</summary>
-    public const string StartScene = Demo;
+    public const string StartScene = Stage1;
 
     /// <summary>Registers every scene builder with the world's scene manager.</summary>
     public static void RegisterAll(World world)
     {
         world.Scenes.Register(Demo, DemoScene.Build);
+        world.Scenes.Register(Stage1, Stage1Scene.Build);
     }
 }

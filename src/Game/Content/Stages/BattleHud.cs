@@ -38,7 +38,7 @@ public sealed class BattleHud
         hud.CountdownLabel.Size = new Vector2(600, 200);
         hud.CountdownLabel.SortOrder = 50;
 
-        hud.TapToStart = Button(root, "TapToStartButton", "TAP TO START", UiAnchor.Center, new Vector2(0, 230),
+        hud.TapToStart = Button(root, "TapToStartButton", "TAP TO START", UiAnchor.Center, new Vector2(0, 300),
             new Vector2(600, 130), Accent);
         hud.TapToStart.FontSize = 56;
         hud.TapToStart.Hotkey = "Space";

@@ -13,8 +13,8 @@ public static class Stage1Scene
     public static readonly Vector3 NpcStart = new(0, 0, 2.6f);
 
     /// <summary>Camera placement relative to the player's camera target: behind, above, a little to the right.</summary>
-    public static readonly Vector3 CameraOffset = new(0.9f, 1.5f, -4.6f);
-    public const float CameraPitchDegrees = 11f;
+    public static readonly Vector3 CameraOffset = new(1.0f, 1.9f, -5.8f);
+    public const float CameraPitchDegrees = 12f;
 
     public static void Build(World world)
     {

@@ -1,0 +1,81 @@
+using System.Numerics;
+using Ringfall.Engine;
+
+namespace Ringfall.Game.Tests;
+
+public class Stage1SceneTests
+{
+    private static (World world, PlayerManager player, NPCManager npc, SetupManager setup) Load(int? savedIndex = null)
+    {
+        var world = TestWorld.Create();
+        if (savedIndex is { } i) world.Store.SetInt(SaveKeys.SelectedCharacterName, i);
+        GameScenes.RegisterAll(world);
+        world.Scenes.LoadImmediately(GameScenes.Stage1);
+        world.Step(2);
+        return (world, world.FindComponent<PlayerManager>()!, world.FindComponent<NPCManager>()!,
+            world.FindComponent<SetupManager>()!);
+    }
+
+    [Theory]
+    [InlineData(null, 0, 1)]
+    [InlineData(2, 2, 3)]
+    [InlineData(5, 5, 0)]
+    [InlineData(7, 0, 1)]
+    public void Both_fighters_load_and_the_opponent_is_the_next_in_the_roster(int? saved, int playerIndex, int npcIndex)
+    {
+        var (world, player, npc, _) = Load(saved);
+
+        Assert.True(player.isLoaded);
+        Assert.True(npc.isLoaded);
+        Assert.Equal(playerIndex, player.selectedCharacterIndex);
+        Assert.Equal(npcIndex, npc.selectedCharacterIndex);
+        Assert.Equal(FighterRoster.Templates[playerIndex].Name, player.playerCharData!.CharacterName);
+        Assert.Equal(FighterRoster.Templates[npcIndex].Name, npc.npcCharData!.CharacterName);
+        Assert.DoesNotContain(world.Log.Entries, e => e.Level == LogLevel.Error);
+    }
+
+    [Fact]
+    public void A_tap_counts_down_then_the_player_walks_around_the_opponent_who_keeps_facing_him()
+    {
+        var (world, player, npc, setup) = Load();
+        var hud = world.Find("TapToStartButton")!.GetComponent<UiButton>()!;
+        var playerBody = player.GetComponent<CharacterBody>()!;
+        Assert.False(playerBody.Enabled);
+
+        world.Step(120);
+        Assert.False(setup.FightStart);
+
+        world.Input.PressKey("Space");
+        world.Step(215);
+        Assert.False(hud.GameObject.ActiveSelf);
+        Assert.True(setup.FightStart);
+        Assert.True(playerBody.Enabled);
+
+        var start = player.Transform.Position;
+        world.Input.SetAxisRaw(InputState.Horizontal, 1f);
+        world.Step(90);
+
+        var moved = player.Transform.Position - start;
+        Assert.InRange(new Vector2(moved.X, moved.Z).Length(), 2.5f, 6f);
+        Assert.StartsWith("Walk_", player.playerCharAnimator!.CurrentStateName);
+
+        // Circling: each fighter still looks at the other.
+        AssertFaces(player.GameObject, npc.GameObject);
+        AssertFaces(npc.GameObject, player.GameObject);
+        Assert.InRange(player.Transform.Position.Y, -0.05f, 0.05f);
+
+        world.Input.SetAxisRaw(InputState.Horizontal, 0f);
+        world.Step(30);
+        Assert.Equal("Idle", player.playerCharAnimator.CurrentStateName);
+    }
+
+    private static void AssertFaces(GameObject who, GameObject target)
+    {
+        var to = target.Transform.Position - who.Transform.Position;
+        to.Y = 0;
+        var forward = who.Transform.Forward;
+        forward.Y = 0;
+        Assert.True(Vector3.Dot(Vector3.Normalize(to), Vector3.Normalize(forward)) > 0.98f,
+            $"{who.Name} is not facing {target.Name}");
+    }
+}
