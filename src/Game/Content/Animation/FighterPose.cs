@@ -32,12 +32,6 @@ public sealed class FighterPose
         return this;
     }
 
-    /// <summary>Turns a joint further about its parent's axes (applied after its current rotation).</summary>
-    public FighterPose Turn(RigJoint joint, float x, float y, float z)
-    {
-        _rotations[(int)joint] = Quaternion.Normalize(MathX.Euler(x, y, z) * _rotations[(int)joint]);
-        return this;
-    }
 
     /// <summary>Sets a paired joint from angles authored for the left side.</summary>
     public FighterPose Side(RigJoint leftJoint, bool left, float x, float y, float z)
@@ -97,12 +91,5 @@ public sealed class FighterPose
         var p = new FighterPose { HipsOffset = Vector3.Lerp(a.HipsOffset, b.HipsOffset, t) };
         for (int i = 0; i < RigJoints.Count; i++) p._rotations[i] = MathX.Slerp(a._rotations[i], b._rotations[i], t);
         return p;
-    }
-
-    /// <summary>Copies the joints of one limb or of the upper body from another pose.</summary>
-    public FighterPose CopyJoints(FighterPose from, params RigJoint[] joints)
-    {
-        foreach (var j in joints) _rotations[(int)j] = from._rotations[(int)j];
-        return this;
     }
 }

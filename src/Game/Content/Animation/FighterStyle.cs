@@ -30,10 +30,4 @@ public sealed class FighterStyle
 
     /// <summary>Heel lifted in the stance: a bouncing boxer or kicker is up on the balls of the feet.</summary>
     public bool OnToes { get; init; }
-
-    /// <summary>Hands carried open (palms, claws) instead of fists.</summary>
-    public bool OpenHands { get; init; }
-
-    /// <summary>Swagger of walking and showing off, 0 plain to 1 showy.</summary>
-    public float Flair { get; init; } = 0.5f;
 }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Ringfall.Engine;
 
 /// <summary>
 /// Two-bone reach for arms and legs: places a fist or an ankle at a model-space point with the
@@ -43,7 +44,7 @@ public static class PoseSolver
         pose[RigJoints.Shin(left)] = Quaternion.Identity;
 
         var shinWorld = world * Quaternion.CreateFromAxisAngle(Vector3.UnitX, flex);
-        var footWorld = Ringfall.Engine.MathX.Euler(footPitch, footYaw, 0f);
+        var footWorld = MathX.Euler(footPitch, footYaw, 0f);
         pose[RigJoints.Foot(left)] = Quaternion.Inverse(shinWorld) * footWorld;
         return pose;
     }

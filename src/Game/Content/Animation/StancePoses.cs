@@ -1,4 +1,5 @@
 using System.Numerics;
+using Ringfall.Engine;
 
 /// <summary>
 /// Standing poses built from a fighter's style: the fighting stance with its guard, the blocking
@@ -19,12 +20,17 @@ public static class StancePoses
     public static FighterPose Guard(FighterStyle s, RigLayout l, float squeeze = 0f)
     {
         var h = l.Height;
-        var t = new BodyTweak { Drop = 0.035f * h + squeeze * 0.01f * h, Lean = 10f + squeeze * 4f, HeadPitch = 14f, Twist = -s.Turn * 0.4f };
+        var t = new BodyTweak
+        {
+            Drop = 0.06f * h + squeeze * 0.01f * h, Lean = 14f + squeeze * 4f, HeadPitch = 18f, Twist = -s.Turn * 0.4f,
+            LeadFoot = new Vector3(0, 0, -0.02f * h), RearFoot = new Vector3(0, 0, -0.03f * h),
+        };
         var pose = Body(s, l, t);
         var head = HeadCentre(pose, l);
-        var fwd = 0.11f * h + squeeze * 0.01f * h;
-        pose.ReachHand(l, true, head + new Vector3(-0.035f * h, 0.01f * h, fwd), new Vector3(-0.15f, -1f, 0.35f));
-        pose.ReachHand(l, false, head + new Vector3(0.035f * h, 0.0f, fwd - 0.01f * h), new Vector3(0.15f, -1f, 0.35f));
+        // Gloves at the brow, forearms upright and elbows drawn together in front of the body.
+        var fwd = 0.1f * h + squeeze * 0.01f * h;
+        pose.ReachHand(l, true, head + new Vector3(-0.032f * h, 0.035f * h, fwd), new Vector3(-0.05f, -1f, 0.6f));
+        pose.ReachHand(l, false, head + new Vector3(0.032f * h, 0.03f * h, fwd - 0.005f * h), new Vector3(0.05f, -1f, 0.6f));
         return PlantFeet(pose, s, l, t);
     }
 
@@ -98,9 +104,9 @@ public static class StancePoses
         var (ankle, yaw) = FootHome(s, l, lead);
         ankle += move;
         // A lifted heel raises the ankle by the part of the foot that tips up.
-        if (toe > 0f) ankle.Y += MathF.Sin(toe * Ringfall.Engine.MathX.Deg2Rad) * l.FootLength * 0.55f;
+        if (toe > 0f) ankle.Y += MathF.Sin(toe * MathX.Deg2Rad) * l.FootLength * 0.55f;
         yaw += turn;
-        var rad = yaw * Ringfall.Engine.MathX.Deg2Rad;
+        var rad = yaw * MathX.Deg2Rad;
         var knee = new Vector3(MathF.Sin(rad) + (lead ? -0.25f : 0.25f), 0.15f, MathF.Cos(rad));
         return pose.PlaceFoot(l, lead, ankle, knee, yaw, toe);
     }

@@ -41,9 +41,9 @@ public static class RigMeshes
                 Mesh(chest, s < 0 ? "geo_Pec_L" : "geo_Pec_R", PrimitiveShape.Sphere, new Vector3(0.1f, 0.075f, 0.05f) * h * b.Bulk,
                     new Vector3(s * 0.05f * h * b.ShoulderWidth, 0.09f * h, 0.05f * h * b.Bulk), Darker(look.Skin, 0.93f));
         }
-        else
+        else if (look.Sleeves)
         {
-            // A lapel stripe marks the front of a gi or singlet.
+            // A lapel stripe marks the front of a gi or jacket.
             Mesh(chest, "geo_Lapel", PrimitiveShape.Box, new Vector3(0.05f, 0.16f, 0.02f) * h,
                 new Vector3(0, 0.06f * h, 0.066f * h * b.Bulk), look.Belt ?? Darker(top, 0.7f));
         }

@@ -1,0 +1,10 @@
+/// <summary>The closing pose of a fighter's victory celebration.</summary>
+public enum VictoryStyle
+{
+    FistRaised,
+    DoubleBiceps,
+    Bow,
+    Crane,
+    Wai,
+    ArmsUp,
+}
