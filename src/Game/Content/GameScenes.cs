@@ -5,6 +5,7 @@ public static class GameScenes
 {
     public const string Demo = "Demo";
     public const string Stage1 = Stage1Scene.Name;
+    public const string Gallery = PoseGalleryScene.Name;
 
     /// <summary>The scene loaded when the game starts without --scene.</summary>
     public const string StartScene = Stage1;
@@ -14,5 +15,6 @@ public static class GameScenes
     {
         world.Scenes.Register(Demo, DemoScene.Build);
         world.Scenes.Register(Stage1, Stage1Scene.Build);
+        world.Scenes.Register(Gallery, PoseGalleryScene.Build);
     }
 }

@@ -140,10 +140,6 @@ public class NPCManager : Component
         }
     }
 
-    public void SetSelectedCharacter(int index) => selectedCharacterIndex = index;
-
-    public void SetCombatReady(bool ready) => combatReady = ready;
-
     private static Component? FindHitbox(GameObject part)
     {
         var components = part.Components;
@@ -155,37 +151,6 @@ public class NPCManager : Component
         return null;
     }
 
-    /// <summary>The holder slot an object's name maps to under the "_AP_" rule, or null to skip it.</summary>
-    internal static string? SlotForObjectName(string objectName)
-    {
-        var at = objectName.IndexOf(PartMarker, StringComparison.Ordinal);
-        if (at < 0) return null;
-        var part = objectName.Substring(at + PartMarker.Length);
-
-        if (part.Length >= 3 && (part.EndsWith("_L", StringComparison.Ordinal) || part.EndsWith("_R", StringComparison.Ordinal)))
-        {
-            var limbText = part.Substring(0, part.Length - 2).ToUpperInvariant();
-            var sideText = part.Substring(part.Length - 1);
-            if (!TryParseName(limbText, false, out LimbPart limb) || !TryParseName(sideText, false, out Side side))
-                return null;
-            var sideName = side.ToString();
-            if (limb == LimbPart.FOREARM) return "Arm_" + sideName;
-            var limbName = limb.ToString();
-            return limbName.Substring(0, 1) + limbName.Substring(1).ToLowerInvariant() + "_" + sideName;
-        }
-
-        if (!TryParseName(part, true, out BodyPart central)) return null;
-        return central == BodyPart.Head ? "Head" : "Body";
-    }
-
-    // Enum.TryParse also takes numbers, padded text and comma lists; only a plain member name counts.
-    private static bool TryParseName<T>(string text, bool ignoreCase, out T value) where T : struct, Enum
-    {
-        value = default;
-        if (text.Length == 0) return false;
-        for (int i = 0; i < text.Length; i++)
-            if (!char.IsAsciiLetter(text[i])) return false;
-        if (!Enum.TryParse(text, ignoreCase, out value)) return false;
-        return string.Equals(value.ToString(), text, ignoreCase ? StringComparison.OrdinalIgnoreCase : StringComparison.Ordinal);
-    }
+    /// <summary>The holder slot an object's name maps to: the same "_AP_" rule as the player's twin.</summary>
+    internal static string? SlotForObjectName(string objectName) => PlayerManager.SlotForObjectName(objectName);
 }

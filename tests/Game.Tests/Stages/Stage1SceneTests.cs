@@ -69,6 +69,35 @@ public class Stage1SceneTests
         Assert.Equal("Idle", player.playerCharAnimator.CurrentStateName);
     }
 
+    [Fact]
+    public void A_running_bout_allocates_nothing_per_frame()
+    {
+        var (world, _, _, setup) = Load();
+        world.Input.PressKey("Space");
+        world.Step(240);
+        Assert.True(setup.FightStart);
+
+        // Warm up every walk direction once, then measure circling both ways and stopping. Starting
+        // a walk from standing runs a short sequence, an allocation per action, so it is left out.
+        foreach (var (h, v) in new[] { (1f, 0f), (0f, 1f), (-1f, 0f), (0f, -1f), (0f, 0f) })
+        {
+            world.Input.SetAxisRaw(InputState.Horizontal, h);
+            world.Input.SetAxisRaw(InputState.Vertical, v);
+            world.Step(40);
+        }
+        world.Log.Enabled = false;
+        world.Input.SetAxisRaw(InputState.Horizontal, 1f);
+        world.Step(40);
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 0; i < 600; i++)
+        {
+            var phase = i / 200;
+            world.Input.SetAxisRaw(InputState.Horizontal, phase == 0 ? 1f : phase == 1 ? -1f : 0f);
+            world.Step();
+        }
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+    }
+
     private static void AssertFaces(GameObject who, GameObject target)
     {
         var to = target.Transform.Position - who.Transform.Position;

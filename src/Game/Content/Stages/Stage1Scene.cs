@@ -88,8 +88,8 @@ public static class Stage1Scene
         root.AddComponent<FaceTarget>();
 
         // Until the arcade run picks opponents, the player meets the next fighter in the roster.
-        manager.SetSelectedCharacter(OpponentFor(SavedPlayerIndex(world, roster.Count), roster.Count));
-        manager.SetCombatReady(true);
+        manager.selectedCharacterIndex = OpponentFor(SavedPlayerIndex(world, roster.Count), roster.Count);
+        manager.combatReady = true;
         return manager;
     }
 
