@@ -211,6 +211,13 @@ public sealed class UiTests
         world.Input.ReleaseKey("K");
         world.Step();
         Assert.False(guard.IsHeld);
+
+        // The second key (a pad button) works the same way.
+        guard.AltHotkey = "PadB";
+        world.Input.PressKey("PadB");
+        world.Step();
+        Assert.Equal(new[] { "guard", "guard" }, presses);
+        Assert.True(guard.IsHeld);
     }
 
     [Fact]

@@ -14,6 +14,15 @@ public sealed class UiButton : UiElement
     /// <summary>A key name the host maps to this button ("Space", "J", "PadA"), or null.</summary>
     public string? Hotkey { get; set; }
 
+    /// <summary>A second key for the same button (a pad button beside a keyboard key), or null.</summary>
+    public string? AltHotkey { get; set; }
+
+    internal bool HotkeyPressed(InputState input) =>
+        (Hotkey != null && input.WasKeyPressed(Hotkey)) || (AltHotkey != null && input.WasKeyPressed(AltHotkey));
+
+    internal bool HotkeyHeld(InputState input) =>
+        (Hotkey != null && input.IsKeyHeld(Hotkey)) || (AltHotkey != null && input.IsKeyHeld(AltHotkey));
+
     /// <summary>Frames since the last press, for the pressed flash; large when never pressed.</summary>
     public int FramesSincePress { get; private set; } = int.MaxValue;
 

@@ -108,13 +108,13 @@ public sealed class UiSystem
             }
             else if (e is UiButton hb && hb != _heldButton)
             {
-                if (hb.Hotkey == null || !hb.IsActiveAndEnabled)
+                if ((hb.Hotkey == null && hb.AltHotkey == null) || !hb.IsActiveAndEnabled)
                 {
                     hb.IsHeld = false;
                     continue;
                 }
-                if (input.WasKeyPressed(hb.Hotkey)) hb.Press();
-                hb.IsHeld = input.IsKeyHeld(hb.Hotkey);
+                if (hb.HotkeyPressed(input)) hb.Press();
+                hb.IsHeld = hb.HotkeyHeld(input);
             }
         }
         _pass.Clear();

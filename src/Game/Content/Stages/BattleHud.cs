@@ -42,9 +42,10 @@ public sealed class BattleHud
             new Vector2(600, 130), Accent);
         hud.TapToStart.FontSize = 56;
         hud.TapToStart.Hotkey = "Space";
+        hud.TapToStart.AltHotkey = "PadStart";
         hud.TapToStart.SortOrder = 40;
 
-        hud.ControlsHint = Label(root, "ControlsHint", "Move: WASD / arrows / left stick / on-screen stick   Start: Space",
+        hud.ControlsHint = Label(root, "ControlsHint", "Move: WASD / arrows / left stick / on-screen stick     Start: Space / pad Start",
             26, UiAnchor.Bottom, new Vector2(0, -40));
         hud.ControlsHint.Color = new Rgba(220, 220, 230, 200);
 
@@ -56,10 +57,10 @@ public sealed class BattleHud
         hud.Joystick.Color = new Rgba(255, 255, 255, 150);
 
         // The action buttons are placed now; fighting moves bind them.
-        hud.AttackButton = ActionButton(root, "AttackButton", "ATTACK", new Vector2(-230, -230), 190, "J");
-        hud.GuardButton = ActionButton(root, "GuardButton", "GUARD", new Vector2(-450, -150), 140, "K");
-        hud.GrabButton = ActionButton(root, "GrabButton", "GRAB", new Vector2(-400, -360), 140, "L");
-        hud.EscapeButton = ActionButton(root, "ThrowEscapeButton", "ESCAPE", new Vector2(-190, -450), 130, "U");
+        hud.AttackButton = ActionButton(root, "AttackButton", "ATTACK", new Vector2(-230, -230), 190, "J", "PadA");
+        hud.GuardButton = ActionButton(root, "GuardButton", "GUARD", new Vector2(-450, -150), 140, "K", "PadB");
+        hud.GrabButton = ActionButton(root, "GrabButton", "GRAB", new Vector2(-400, -360), 140, "L", "PadX");
+        hud.EscapeButton = ActionButton(root, "ThrowEscapeButton", "ESCAPE", new Vector2(-190, -450), 130, "U", "PadY");
         return hud;
     }
 
@@ -106,13 +107,15 @@ public sealed class BattleHud
         return button;
     }
 
-    private static UiButton ActionButton(GameObject parent, string name, string caption, Vector2 pos, float diameter, string hotkey)
+    private static UiButton ActionButton(GameObject parent, string name, string caption, Vector2 pos, float diameter,
+        string hotkey, string padButton)
     {
         var button = Button(parent, name, caption, UiAnchor.BottomRight, pos, new Vector2(diameter, diameter),
             new Rgba(40, 44, 60, 210));
         button.Shape = UiImageShape.Circle;
         button.FontSize = diameter * 0.2f;
         button.Hotkey = hotkey;
+        button.AltHotkey = padButton;
         button.Interactable = false;
         return button;
     }

@@ -31,9 +31,9 @@ public static class PoseGalleryScene
         }
 
         var cameraObject = world.CreateObject("Main Camera");
-        cameraObject.Transform.Position = new Vector3(0, 1.9f, -10.5f);
-        cameraObject.Transform.Rotation = MathX.Euler(6, 0, 0);
-        cameraObject.AddComponent<Camera>().FieldOfViewDegrees = 50f;
+        cameraObject.Transform.Position = new Vector3(0, 1.7f, -7.2f);
+        cameraObject.Transform.Rotation = MathX.Euler(7, 0, 0);
+        cameraObject.AddComponent<Camera>().FieldOfViewDegrees = 56f;
 
         var title = world.CreateObject("StateLabel").AddComponent<UiLabel>();
         title.FontSize = 60;
