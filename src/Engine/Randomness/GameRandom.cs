@@ -5,9 +5,12 @@ public sealed class GameRandom
 {
     private Random _random;
 
+    // The one place the framework's generator may be made: always from the world's seed.
+#pragma warning disable RS0030
     public GameRandom(int seed) => _random = new Random(seed);
 
     public void Reseed(int seed) => _random = new Random(seed);
+#pragma warning restore RS0030
 
     /// <summary>Uniform in [0, 1).</summary>
     public float Value() => (float)_random.NextDouble();

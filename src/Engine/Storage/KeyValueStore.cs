@@ -164,7 +164,10 @@ public sealed class KeyValueStore
     /// <summary>Moves a damaged file to a backup name that never overwrites an earlier backup.</summary>
     private void SetAside(string reason)
     {
+        // The wall clock only names the backup file for the player's benefit; no game logic sees it.
+#pragma warning disable RS0030
         var stem = $"{FilePath}.damaged-{DateTime.UtcNow:yyyyMMdd-HHmmss}";
+#pragma warning restore RS0030
         try
         {
             var backup = stem;
