@@ -21,7 +21,8 @@ public sealed class LaunchOptions
                               (e.g. "30:press=Space;260:axis=Vertical,1" starts a bout, then walks)
           --help              show this text
 
-        Keys: WASD / arrows move, Space jumps, F12 saves a screenshot into the data folder.
+        Keys: WASD / arrows move, Space starts the bout, F12 saves a screenshot into the data
+        folder, F5 pauses and resumes, F6 steps one frame while paused.
         """;
 
     public string? Scene { get; private set; }

@@ -104,6 +104,8 @@ public sealed class WindowHost
         }
     }
 
+    private bool _paused;
+
     private void Loop(SceneRenderer scene, UiRenderer ui)
     {
         var scripted = _options.Frames;
@@ -124,6 +126,13 @@ public sealed class WindowHost
             var now = Raylib.GetTime();
             var steps = scripted != null ? 1 : _clock.Advance(now - last);
             last = now;
+            // F5 pauses the simulation (the window keeps drawing); F6 then runs one step at a time.
+            if (scripted == null && Raylib.IsKeyPressed(KeyboardKey.F5))
+            {
+                _paused = !_paused;
+                Log.Info(_paused ? "Paused (F6 steps one frame, F5 resumes)." : "Resumed.");
+            }
+            if (_paused) steps = Raylib.IsKeyPressed(KeyboardKey.F6) ? 1 : 0;
             for (int i = 0; i < steps; i++)
             {
                 try

@@ -33,7 +33,7 @@ public sealed class BattleHud
         hud.StageCount = Label(root, "StageCount", "STAGE 1", 52, UiAnchor.Top, new Vector2(0, 150));
         hud.StageCount.Color = new Rgba(255, 226, 120);
 
-        hud.CountdownLabel = Label(root, "StarterSignal", "", 100, UiAnchor.Center, new Vector2(0, -80));
+        hud.CountdownLabel = Label(root, "StarterSignal", "", 100, UiAnchor.Center, new Vector2(0, -200));
         hud.CountdownLabel.Color = new Rgba(255, 240, 200);
         hud.CountdownLabel.Size = new Vector2(600, 200);
         hud.CountdownLabel.SortOrder = 50;
