@@ -47,4 +47,24 @@ public class CharacterPartHolder
         _parts[i] = part;
         return true;
     }
+
+    /// <summary>
+    /// A new holder filled from a model's objects (the root and every descendant, inactive ones
+    /// too, in hierarchy order) by the "_AP_" naming rule; a later object for a filled slot replaces
+    /// the earlier one. <paramref name="found"/> counts every object that named a part.
+    /// </summary>
+    public static CharacterPartHolder Collect(GameObject modelRoot, out int found)
+    {
+        var holder = new CharacterPartHolder();
+        var count = 0;
+        modelRoot.VisitHierarchy(o =>
+        {
+            var slot = PlayerManager.SlotForObjectName(o.Name);
+            if (slot == null) return;
+            holder.Set(slot, o);
+            count++;
+        });
+        found = count;
+        return holder;
+    }
 }

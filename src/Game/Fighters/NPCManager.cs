@@ -96,18 +96,7 @@ public class NPCManager : Component
 
     public void FindAndHoldCharacterParts(GameObject characterRoot)
     {
-        var holder = new CharacterPartHolder();
-        partHolder = holder;
-        var count = 0;
-
-        characterRoot.VisitHierarchy(o =>
-        {
-            var slot = SlotForObjectName(o.Name);
-            if (slot == null) return;
-            holder.Set(slot, o);
-            count++;
-        });
-
+        partHolder = CharacterPartHolder.Collect(characterRoot, out var count);
         if (count > 0) Log.Info($"NPCキャラクターパーツ {count} 個を検出・保持しました。");
         else Log.Warning("指定された形式のNPCキャラクターパーツが見つかりませんでした。");
     }

@@ -111,18 +111,7 @@ public class PlayerManager : Component
 
     public void FindAndHoldCharacterParts(GameObject characterRoot)
     {
-        var holder = new CharacterPartHolder();
-        partHolder = holder;
-        var count = 0;
-
-        characterRoot.VisitHierarchy(o =>
-        {
-            var slot = SlotForObjectName(o.Name);
-            if (slot == null) return;
-            holder.Set(slot, o);
-            count++;
-        });
-
+        partHolder = CharacterPartHolder.Collect(characterRoot, out var count);
         if (count > 0) Log.Info($"キャラクターパーツ {count} 個を検出・保持しました。");
         else Log.Warning("指定された形式のキャラクターパーツが見つかりませんでした。");
     }
