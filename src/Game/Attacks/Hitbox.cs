@@ -1,5 +1,9 @@
 using Ringfall.Engine;
 
+/// <summary>
+/// A body part's hitbox: carries an attack while its hit window is open, with its trigger volume
+/// switched on only then. Delivering the hit to the victim arrives with the damage components.
+/// </summary>
 public class Hitbox : Component
 {
     public AttackData? currentAttackData;
@@ -17,8 +21,8 @@ public class Hitbox : Component
 
     public void ClearHitbox()
     {
+        // The attacker is kept: it is only ever replaced by the next attack.
         currentAttackData = null;
-        attacker = null;
         attackType = "";
         SetVolumeEnabled(false);
     }

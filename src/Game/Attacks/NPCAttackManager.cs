@@ -7,6 +7,7 @@ public class NPCAttackManager : Component
 
     protected override void Awake() => npcManager = GetComponent<NPCManager>();
 
+    /// <summary>Called once the CPU's fighter is loaded; the CPU has no executor to hand its data to yet.</summary>
     public void SetupAfterCharacterLoad()
     {
     }
