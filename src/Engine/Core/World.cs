@@ -32,7 +32,7 @@ public sealed partial class World : IDisposable
     public InputState Input { get; } = new();
     public Log Log { get; }
     public GameRandom Random { get; }
-    public KeyValueStore Store { get; set; }
+    public KeyValueStore Store { get; }
     public SequenceScheduler Sequences { get; }
     public SceneManager Scenes { get; }
     public UiSystem Ui { get; }
