@@ -15,7 +15,7 @@ public static class CombatantBuilder
         CombatantRole.PlayerOnly<AttackExecutor>(),
         CombatantRole.Twins<CharacterAttackManager, NPCAttackManager>(),
         CombatantRole.Twins<PlayerDamageManager, NPC_DamageManager>(),
-        CombatantRole.PlayerOnly<CharacterMovement>(),
+        CombatantRole.Twins<CharacterMovement, NPCMovementController>(),
         CombatantRole.Shared<FaceTarget>(),
     };
 
