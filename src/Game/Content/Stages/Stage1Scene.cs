@@ -35,6 +35,7 @@ public static class Stage1Scene
         // Until the arcade run picks opponents, the player meets the next fighter in the roster.
         npc.selectedCharacterIndex = OpponentFor(SavedPlayerIndex(world, roster.Count), roster.Count);
         npc.combatReady = true;
+        CpuSettings.ApplyTo(world, npc.GetComponent<NPCAI>());
 
         var setup = world.CreateObject("SetupManager").AddComponent<SetupManager>();
         setup.starterSignal = hud.CountdownLabel;
