@@ -112,4 +112,20 @@ public class GameLauncherTests
         Assert.Equal(ExitCodes.ErrorsLogged, run.ExitCode);
         Assert.Contains("ERROR Ringfall stopped: System.InvalidOperationException: no GL context", LogText(dir));
     }
+
+    [Fact]
+    public void Counting_errors_keeps_no_log_lines_in_memory()
+    {
+        using var dir = new TempFolder();
+        var options = new LaunchOptions { Frames = 300, DataDir = dir.Path };
+        using var session = GameSession.Create(options, out _, new Ringfall.Engine.Log { WriteToConsole = false })!;
+        for (int i = 0; i < 300; i++)
+        {
+            session.Step();
+            Assert.Empty(session.Log.Entries);
+        }
+        session.Log.Error("one");
+        Assert.Equal(1, session.ErrorCount);
+        Assert.Empty(session.Log.Entries);
+    }
 }
