@@ -16,23 +16,23 @@ public static class HitEffects
     /// <summary>Hot streaks flying out of the point of impact.</summary>
     public static GameObjectTemplate HitSpark(bool playerSide) => playerSide ? PlayerHit : NpcHit;
 
-    /// <summary>A blue-white shield ring that opens across the blocked blow.</summary>
+    /// <summary>A blue-white shield ring that opens across the blocked blow (drawn turned to the viewer).</summary>
     public static GameObjectTemplate GuardFlash(bool playerSide) => playerSide ? PlayerGuard : NpcGuard;
 
     private static void Sparks(GameObject root, bool playerSide)
     {
         var b = root.AddComponent<ParticleBurst>();
         b.style = ParticleStyle.Streaks;
-        b.particleCount = 18;
+        b.particleCount = 22;
         b.lifetime = 0.3f;
-        b.minSpeed = 3.5f;
-        b.maxSpeed = 8f;
-        b.startSize = 0.06f;
-        b.endSize = 0.015f;
-        b.hotColor = playerSide ? new Rgba(255, 225, 190) : new Rgba(255, 248, 190);
-        b.coolColor = playerSide ? new Rgba(235, 60, 30) : new Rgba(255, 140, 20);
-        b.coreSize = 0.32f;
-        b.coreColor = playerSide ? new Rgba(255, 200, 170) : new Rgba(255, 240, 180);
+        b.minSpeed = 4f;
+        b.maxSpeed = 9f;
+        b.startSize = 0.09f;
+        b.endSize = 0.02f;
+        b.hotColor = playerSide ? new Rgba(255, 190, 110) : new Rgba(255, 232, 110);
+        b.coolColor = playerSide ? new Rgba(230, 40, 15) : new Rgba(255, 110, 0);
+        b.coreSize = 0.6f;
+        b.coreColor = playerSide ? new Rgba(255, 150, 90) : new Rgba(255, 210, 90);
     }
 
     private static void Flash(GameObject root, bool playerSide)
@@ -43,11 +43,11 @@ public static class HitEffects
         b.lifetime = 0.35f;
         b.ringStartRadius = 0.15f;
         b.ringEndRadius = 0.65f;
-        b.startSize = 0.07f;
-        b.endSize = 0.03f;
+        b.startSize = 0.09f;
+        b.endSize = 0.04f;
         b.hotColor = new Rgba(235, 248, 255);
         b.coolColor = playerSide ? new Rgba(70, 215, 255) : new Rgba(120, 140, 255);
-        b.coreSize = 0.45f;
+        b.coreSize = 0.7f;
         b.coreColor = playerSide ? new Rgba(200, 240, 255) : new Rgba(215, 220, 255);
     }
 }

@@ -57,6 +57,10 @@ public sealed class ParticleBurst : Component
     /// <summary>The particles as they stand this frame (empty before the first tick).</summary>
     public ReadOnlySpan<BurstParticle> Particles => _particles;
 
+    /// <summary>The ring's plane (Ring style): unit axes across the burst's facing.</summary>
+    public Vector3 RingAxisU => _ringU;
+    public Vector3 RingAxisV => _ringV;
+
     public float CoreSize { get; private set; }
     public Rgba CoreColor { get; private set; }
 

@@ -49,7 +49,7 @@ public class ParticleBurstTests
         world.Step(10);
         var late = spark.Particles.ToArray();
 
-        Assert.Equal(18, late.Length);
+        Assert.Equal(22, late.Length);
         Assert.Equal(20, ring.Particles.Length);
         for (int i = 0; i < late.Length; i++)
         {
