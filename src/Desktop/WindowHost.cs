@@ -17,6 +17,7 @@ public sealed class WindowHost
     private readonly LaunchOptions _options;
     private readonly InputMapper _input = new();
     private readonly FixedStepClock _clock = new();
+    private readonly HitboxOverlay _hitboxes = new(); // F3 hitbox view
     private readonly string? _screenshotPath;
     private readonly string _screenshotFolder;
 
@@ -142,6 +143,7 @@ public sealed class WindowHost
                 }
             }
 
+            _hitboxes.ReadToggle(World, steps > 0, Log); // F3 hitbox view
             drawn++;
             var lastFrame = scripted != null && drawn >= scripted.Value;
             var f12 = Raylib.IsKeyPressed(KeyboardKey.F12);
@@ -167,6 +169,7 @@ public sealed class WindowHost
             try
             {
                 scene.Draw(World);
+                _hitboxes.Draw(World, scene.LastView, box); // F3 hitbox view
             }
             catch (Exception e)
             {
