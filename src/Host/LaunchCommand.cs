@@ -49,13 +49,17 @@ public sealed class LaunchCommand
         "No window: only step the world (needs --frames)");
     private readonly Option<InputScript?> _input = OptionValues.Script("--input",
         "Scripted input (see below)");
+    private readonly Option<NpcPersonality?> _cpuPersonality = OptionValues.Choice<NpcPersonality>("--cpu-personality",
+        "The CPU opponent's style for this run: keeps away, balanced, or presses in (default: normal)");
+    private readonly Option<int?> _cpuLevel = OptionValues.WholeNumber("--cpu-level",
+        "The CPU opponent's level for this run, 1 (easy) to 5 (hardest, the default)", min: 1, max: 5);
 
     /// <param name="play">Runs the game with the parsed options and returns the exit code.</param>
     public LaunchCommand(Func<LaunchOptions, int> play)
     {
         Root = new RootCommand("Ringfall, a 3D fighting game.")
         {
-            _scene, _frames, _screenshot, _dataDir, _seed, _headless, _input,
+            _scene, _frames, _screenshot, _dataDir, _seed, _headless, _input, _cpuPersonality, _cpuLevel,
         };
         Root.HelpName = Name;
         Root.Validators.Add(CheckCombinations);
@@ -74,6 +78,8 @@ public sealed class LaunchCommand
         Seed = result.GetValue(_seed),
         Headless = result.GetValue(_headless),
         Input = result.GetValue(_input),
+        CpuPersonality = result.GetValue(_cpuPersonality),
+        CpuLevel = result.GetValue(_cpuLevel),
     };
 
     public ParseResult Parse(IReadOnlyList<string> args) => Root.Parse(args, Parsing);

@@ -25,7 +25,24 @@ internal static class OptionValues
             CustomParser = r => TryTake(r, name, valueName, out var text) ? FullPath(r, name, text, file) : null,
         };
 
-    public static Option<int?> WholeNumber(string name, string description, int min = int.MinValue) =>
+    /// <summary>One of an enumeration's names, any letter case.</summary>
+    public static Option<T?> Choice<T>(string name, string description) where T : struct, Enum =>
+        new(name)
+        {
+            HelpName = string.Join("|", Enum.GetNames<T>()).ToLowerInvariant(),
+            Description = description,
+            CustomParser = r =>
+            {
+                var names = string.Join(", ", Enum.GetNames<T>()).ToLowerInvariant();
+                if (!TryTake(r, name, names, out var text)) return null;
+                foreach (var value in Enum.GetValues<T>())
+                    if (string.Equals(value.ToString(), text, StringComparison.OrdinalIgnoreCase)) return value;
+                r.AddError($"{name} needs one of {names}, not '{text}'.");
+                return null;
+            },
+        };
+
+    public static Option<int?> WholeNumber(string name, string description, int min = int.MinValue, int max = int.MaxValue) =>
         new(name)
         {
             HelpName = "N",
@@ -33,10 +50,12 @@ internal static class OptionValues
             CustomParser = r =>
             {
                 if (!TryTake(r, name, "N", out var text)) return null;
-                if (int.TryParse(text, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var n) && n >= min) return n;
+                if (int.TryParse(text, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var n) && n >= min && n <= max) return n;
                 r.AddError(min == int.MinValue
                     ? $"{name} needs a whole number, not '{text}'."
-                    : $"{name} needs a whole number of at least {min}, not '{text}'.");
+                    : max == int.MaxValue
+                        ? $"{name} needs a whole number of at least {min}, not '{text}'."
+                        : $"{name} needs a whole number from {min} to {max}, not '{text}'.");
                 return null;
             },
         };

@@ -247,4 +247,26 @@ public partial class NPCAI : Component
         LastDecisionDetail = detail;
         DecisionCount++;
     }
+
+    /// <summary>The last decision in plain English for on-screen views (the log keeps the original texts).</summary>
+    public (string Kind, string Detail) LastDecisionShown => (Shown(LastDecisionKind), Shown(LastDecisionDetail));
+
+    private static string Shown(string text) => text switch
+    {
+        "攻撃" => "attack",
+        "移動" => "move",
+        "待機" => "wait",
+        "強制待機" => "forced wait",
+        "ガード" => "guard",
+        "復帰" => "recovery",
+        "前進" => "forward",
+        "後退" => "back",
+        "右回り込み" => "circle right",
+        "左回り込み" => "circle left",
+        "右前斜め" => "forward right",
+        "左前斜め" => "forward left",
+        "右後斜め" => "back right",
+        "左後斜め" => "back left",
+        _ => text,
+    };
 }
