@@ -22,6 +22,9 @@ public sealed class GameSession : IDisposable
     public string DataDir { get; }
     public string SceneName { get; }
 
+    /// <summary>The autopilot plays the player's side, so the window must not feed the real devices in.</summary>
+    public bool AutopilotPlays { get; private init; }
+
     /// <summary>Builds the session and loads its first scene; null (with a message) for an unknown scene.</summary>
     public static GameSession? Create(LaunchOptions options, out string error)
     {
@@ -54,7 +57,9 @@ public sealed class GameSession : IDisposable
         }
 
         log.Info($"Ringfall starting: scene '{scene}', seed {seed}, data in '{dataDir}'.");
-        var session = new GameSession(world, dataDir, scene, options.Input);
+        var session = new GameSession(world, dataDir, scene, options.Input) { AutopilotPlays = options.PlayerAutopilot != null };
+        // Attached before the first scene so it is there from the first frame and stays across loads.
+        if (options.PlayerAutopilot is { } pilot) Autopilot.Attach(world, pilot, seed);
         try
         {
             world.Scenes.LoadImmediately(scene);

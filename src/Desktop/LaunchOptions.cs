@@ -19,6 +19,8 @@ public sealed class LaunchOptions
           --input SCRIPT      scripted input, steps "FRAME:ACTION" joined by ';' where ACTION is
                               press=KEY, release=KEY, axis=Horizontal|Vertical,VALUE or stick=X,Y
                               (e.g. "30:press=Space;260:axis=Vertical,1" starts a bout, then walks)
+          --autopilot MODE    let the computer play your side: bot (plays sensibly) or masher
+                              (random inputs every frame); seeded by --seed; not with --input
           --help              show this text
 
         Keys: WASD / arrows move, Space starts the bout, F12 saves a screenshot into the data
@@ -33,6 +35,9 @@ public sealed class LaunchOptions
     public bool Headless { get; private set; }
     public bool Help { get; private set; }
     public InputScript? Input { get; private set; }
+
+    /// <summary>Who plays the player's side when not the person at the keys (--autopilot).</summary>
+    public AutopilotMode? PlayerAutopilot { get; private set; }
 
     /// <summary>Parses the arguments; on failure returns null and a message for the user.</summary>
     public static LaunchOptions? Parse(IReadOnlyList<string> args, out string error)
@@ -90,6 +95,15 @@ public sealed class LaunchOptions
                         return null;
                     }
                     break;
+                case "--autopilot":
+                    if (!TakeValue(args, ref i, a, out var pilot, out error)) return null;
+                    if (!Autopilot.TryParseMode(pilot, out var pilotMode))
+                    {
+                        error = $"--autopilot needs {Autopilot.ModeNames}, not '{pilot}'.";
+                        return null;
+                    }
+                    o.PlayerAutopilot = pilotMode;
+                    break;
                 default:
                     error = $"Unknown option '{a}'. Run with --help to see the options.";
                     return null;
@@ -99,6 +113,11 @@ public sealed class LaunchOptions
         if (o.Headless && o.Frames == null)
         {
             error = "--headless needs --frames N (there is no window to close).";
+            return null;
+        }
+        if (o.PlayerAutopilot != null && o.Input != null)
+        {
+            error = "--autopilot and --input both play the player's side; use one of them.";
             return null;
         }
         if (o.Headless && o.ScreenshotPath != null)
