@@ -53,13 +53,15 @@ public sealed class LaunchCommand
         "The CPU opponent's style for this run: keeps away, balanced, or presses in (default: normal)");
     private readonly Option<int?> _cpuLevel = OptionValues.WholeNumber("--cpu-level",
         "The CPU opponent's level for this run, 1 (easy) to 5 (hardest, the default)", min: 1, max: 5);
+    private readonly Option<AutopilotMode?> _autopilot = OptionValues.AutopilotMode("--autopilot",
+        "Let the computer play your side: bot (plays sensibly) or masher (random inputs every frame); seeded by --seed");
 
     /// <param name="play">Runs the game with the parsed options and returns the exit code.</param>
     public LaunchCommand(Func<LaunchOptions, int> play)
     {
         Root = new RootCommand("Ringfall, a 3D fighting game.")
         {
-            _scene, _frames, _screenshot, _dataDir, _seed, _headless, _input, _cpuPersonality, _cpuLevel,
+            _scene, _frames, _screenshot, _dataDir, _seed, _headless, _input, _cpuPersonality, _cpuLevel, _autopilot,
         };
         Root.HelpName = Name;
         Root.Validators.Add(CheckCombinations);
@@ -80,6 +82,7 @@ public sealed class LaunchCommand
         Input = result.GetValue(_input),
         CpuPersonality = result.GetValue(_cpuPersonality),
         CpuLevel = result.GetValue(_cpuLevel),
+        PlayerAutopilot = result.GetValue(_autopilot),
     };
 
     public ParseResult Parse(IReadOnlyList<string> args) => Root.Parse(args, Parsing);
@@ -99,6 +102,8 @@ public sealed class LaunchCommand
 
     private void CheckCombinations(System.CommandLine.Parsing.CommandResult result)
     {
+        if (result.GetResult(_autopilot) != null && result.GetResult(_input) != null)
+            result.AddError("--autopilot and --input both play the player's side; use one of them.");
         if (!result.GetValue(_headless)) return;
         if (result.GetValue(_frames) == null)
             result.AddError("--headless needs --frames N (there is no window to close).");

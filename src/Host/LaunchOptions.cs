@@ -23,4 +23,6 @@ public sealed class LaunchOptions
 
     /// <summary>The CPU opponent's level for the run (1 easy to 5 hardest), or null for the scene's.</summary>
     public int? CpuLevel { get; init; }
+    /// <summary>Who plays the player's side when not the person at the keys (--autopilot).</summary>
+    public AutopilotMode? PlayerAutopilot { get; init; }
 }
