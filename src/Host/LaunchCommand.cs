@@ -57,7 +57,8 @@ public sealed class LaunchCommand
         "Let the computer play your side: bot (plays sensibly) or masher (random inputs every frame); seeded by --seed");
 
     /// <param name="play">Runs the game with the parsed options and returns the exit code.</param>
-    public LaunchCommand(Func<LaunchOptions, int> play)
+    /// <param name="lab">Runs the lab subcommand; the real console's by default.</param>
+    public LaunchCommand(Func<LaunchOptions, int> play, Func<LabOptions, int>? lab = null)
     {
         Root = new RootCommand("Ringfall, a 3D fighting game.")
         {
@@ -66,6 +67,7 @@ public sealed class LaunchCommand
         Root.HelpName = Name;
         Root.Validators.Add(CheckCombinations);
         Root.SetAction(result => play(Read(result)));
+        Root.Subcommands.Add(new LabCommand(lab ?? LabCommand.RunOnConsole).Command);
         AppendToHelp(Root, KeysHelp);
     }
 

@@ -23,6 +23,18 @@ public static class InputKeys
 
     private static readonly string[] Axes = { InputState.Horizontal, InputState.Vertical };
 
+    /// <summary>Every key the host reports, buttons then steering keys; an <see cref="InputFrame"/> keeps them as bits in this order.</summary>
+    public static IReadOnlyList<string> All { get; } = Array.AsReadOnly(Buttons.Concat(Steering.Select(static s => s.Key)).ToArray());
+
+    /// <summary>The key's place in <see cref="All"/>, or -1 for a name the host never reports.</summary>
+    public static int IndexOf(string key)
+    {
+        var all = All;
+        for (int i = 0; i < all.Count; i++)
+            if (all[i] == key) return i;
+        return -1;
+    }
+
     /// <summary>Every key name, for messages.</summary>
     public static string KeyList => string.Join(", ", Buttons.Concat(Steering.Select(static s => s.Key)));
 

@@ -66,8 +66,59 @@ public sealed class InputState
     public bool WasKeyPressed(string key) => _presses.Contains(key);
     public bool IsKeyHeld(string key) => _held.Contains(key);
 
+    /// <summary>Sees (or replaces) what each step latches; the recorder of a replay or its player.</summary>
+    public IInputLatchHook? LatchHook { get; set; }
+
+    /// <summary>
+    /// What the next step will latch. Keys the host never reports (see <see cref="InputKeys.All"/>)
+    /// have no bit and are left out; only the two raw axes are kept.
+    /// </summary>
+    public InputFrame CapturePending()
+    {
+        var frame = new InputFrame
+        {
+            Horizontal = _pendingAxes.TryGetValue(Horizontal, out var h) ? h : 0f,
+            Vertical = _pendingAxes.TryGetValue(Vertical, out var v) ? v : 0f,
+            Stick = _pendingGamepadStick,
+            Pointer = _pendingPointer,
+            PointerDown = _pendingPointerDown,
+            PointerPressed = _pendingPointerPressed,
+        };
+        foreach (var k in _pendingPresses) frame.Presses |= Bit(k);
+        foreach (var k in _pendingHeld) frame.Held |= Bit(k);
+        return frame;
+    }
+
+    /// <summary>Puts a recorded frame in place of whatever the host wrote since the last step.</summary>
+    public void ReplacePending(in InputFrame frame)
+    {
+        _pendingAxes[Horizontal] = frame.Horizontal;
+        _pendingAxes[Vertical] = frame.Vertical;
+        _pendingGamepadStick = frame.Stick;
+        _pendingPointer = frame.Pointer;
+        _pendingPointerDown = frame.PointerDown;
+        _pendingPointerPressed = frame.PointerPressed;
+        SetKeys(_pendingPresses, frame.Presses);
+        SetKeys(_pendingHeld, frame.Held);
+    }
+
+    private static uint Bit(string key)
+    {
+        var i = InputKeys.IndexOf(key);
+        return i < 0 ? 0u : 1u << i;
+    }
+
+    private static void SetKeys(HashSet<string> set, uint bits)
+    {
+        set.Clear();
+        var all = InputKeys.All;
+        for (int i = 0; i < all.Count; i++)
+            if ((bits & (1u << i)) != 0) set.Add(all[i]);
+    }
+
     internal void Latch()
     {
+        LatchHook?.BeforeLatch(this);
         foreach (var kv in _pendingAxes) _axes[kv.Key] = kv.Value;
         _presses.Clear();
         foreach (var k in _pendingPresses) _presses.Add(k);

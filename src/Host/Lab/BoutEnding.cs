@@ -1,0 +1,11 @@
+namespace Ringfall.Host;
+
+/// <summary>How a lab bout ended.</summary>
+public enum BoutEnding
+{
+    Knockout,
+    RingOut,
+    TimeUp,
+    FrameLimit,
+    Breach,
+}

@@ -1,0 +1,89 @@
+using Ringfall.Engine;
+
+namespace Ringfall.Host;
+
+/// <summary>
+/// Plays one headless bout to its end: a knockout, ring-out or time-up (a fighter defeated or
+/// victorious), the frame limit, or the first broken invariant. The player's side is the autopilot,
+/// or a replay's input. Every frame is recorded when a recorder is given.
+/// </summary>
+public static class LabBout
+{
+    /// <summary>Called after every step; tests plant faults through it.</summary>
+    public delegate void StepHook(World world, BoutProbe probe);
+
+    public static BoutOutcome Play(in BoutSpec spec, BoutRecorder? recorder, Replay? replay = null, StepHook? afterStep = null, ReplayCheck? check = null)
+    {
+        var log = new Log { WriteToConsole = false, Capture = true, MinimumLevel = LogLevel.Error };
+        World? world = null;
+        try
+        {
+            world = BoutSetup.Create(spec.Settings, log, replay == null ? spec.Autopilot : null);
+            return Run(world, spec, recorder, replay, afterStep, check);
+        }
+        catch (Exception e)
+        {
+            // World catches what components throw; this is the scene build or the step machinery itself.
+            return new BoutOutcome(BoutEnding.Breach, -1, world?.Time.FrameCount ?? 0, 0, $"exception at frame {world?.Time.FrameCount ?? 0}: {e}", 0f, 0f);
+        }
+        finally
+        {
+            if (world != null) world.Input.LatchHook = null;
+            world?.Dispose();
+        }
+    }
+
+    private static BoutOutcome Run(World world, in BoutSpec spec, BoutRecorder? recorder, Replay? replay, StepHook? afterStep, ReplayCheck? check)
+    {
+        var probe = new BoutProbe(world);
+        var invariants = new BoutInvariants();
+        recorder?.Clear();
+        IInputLatchHook? hook = replay != null ? new ReplayInput(replay) : recorder;
+        world.Input.LatchHook = hook;
+        var limit = replay?.FrameCount ?? spec.FrameLimit;
+        long fightStart = -1;
+        string? breach = null;
+
+        // A breach stops the bout after the step it showed in, which is still recorded.
+        while (world.Time.FrameCount < limit)
+        {
+            world.Step();
+            probe.Refresh();
+            recorder?.AfterStep(world, probe);
+            check?.AfterStep(world, probe);
+            afterStep?.Invoke(world, probe);
+            if (fightStart < 0 && probe.FightStarted) fightStart = world.Time.FrameCount;
+            breach = invariants.Check(world, probe);
+            if (breach != null) break;
+            if (IsOver(probe)) break;
+        }
+
+        var frames = world.Time.FrameCount;
+        var fight = fightStart < 0 ? 0 : frames - fightStart;
+        var ending = breach != null ? BoutEnding.Breach : Ending(probe);
+        return new BoutOutcome(ending, Winner(probe), frames, fight, breach == null ? null : $"frame {frames}: {breach}",
+            probe.CurrentHP(0), probe.CurrentHP(1));
+    }
+
+    private static bool IsOver(BoutProbe probe) =>
+        probe.PlayerState is { } p && probe.CpuState is { } c && (p.isDefeated || p.isVictorious || c.isDefeated || c.isVictorious);
+
+    private static BoutEnding Ending(BoutProbe probe)
+    {
+        if (!IsOver(probe)) return BoutEnding.FrameLimit;
+        var p = probe.PlayerState!;
+        var c = probe.CpuState!;
+        if (p.isRingOut || c.isRingOut) return BoutEnding.RingOut;
+        var loser = p.isDefeated || c.isVictorious ? 0 : 1;
+        return probe.CurrentHP(loser) <= 0f ? BoutEnding.Knockout : BoutEnding.TimeUp;
+    }
+
+    private static int Winner(BoutProbe probe)
+    {
+        if (!IsOver(probe)) return -1;
+        var p = probe.PlayerState!;
+        var c = probe.CpuState!;
+        if (p.isVictorious || c.isDefeated) return 0;
+        return 1;
+    }
+}

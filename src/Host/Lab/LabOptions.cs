@@ -1,0 +1,26 @@
+namespace Ringfall.Host;
+
+/// <summary>What a lab run plays: every pairing of the fighters, for each autopilot, personality and level, so many seeded bouts.</summary>
+public sealed class LabOptions
+{
+    public int BoutsPerCell { get; init; } = 20;
+    public IReadOnlyList<AutopilotMode> Autopilots { get; init; } = new[] { AutopilotMode.Bot, AutopilotMode.Masher };
+    public IReadOnlyList<NpcPersonality> Personalities { get; init; } = Enum.GetValues<NpcPersonality>();
+    public IReadOnlyList<int> Levels { get; init; } = new[] { 5 };
+
+    /// <summary>Fighter indices into the roster; null for all of them.</summary>
+    public IReadOnlyList<int>? Fighters { get; init; }
+
+    public int Seed { get; init; } = 1;
+    public string OutDir { get; init; } = Path.GetFullPath("out/lab");
+
+    /// <summary>Bouts played at once; 0 for one per core.</summary>
+    public int Workers { get; init; }
+
+    public int FrameLimit { get; init; } = BoutSpec.DefaultFrameLimit;
+
+    /// <summary>No PNGs (the CI run and tests only need the verdict and the results file).</summary>
+    public bool NoPlots { get; init; }
+
+    public int WorkerCount => Workers > 0 ? Workers : Environment.ProcessorCount;
+}

@@ -1,0 +1,56 @@
+using Ringfall.Engine;
+
+namespace Ringfall.Host;
+
+/// <summary>
+/// Records what each step latches and a checksum every second, into buffers that are reused from
+/// bout to bout (the lab records every bout and keeps only those that broke something).
+/// </summary>
+public sealed class BoutRecorder : IInputLatchHook
+{
+    private InputFrame[] _inputs;
+    private Checkpoint[] _checkpoints;
+    private int _inputCount;
+    private int _checkpointCount;
+
+    public BoutRecorder(int expectedFrames = 60 * 90)
+    {
+        _inputs = new InputFrame[Math.Max(expectedFrames, 16)];
+        _checkpoints = new Checkpoint[_inputs.Length / Replay.CheckpointFrames + 2];
+    }
+
+    public int FrameCount => _inputCount;
+
+    /// <summary>Empties the buffers for the next bout; their room stays.</summary>
+    public void Clear()
+    {
+        _inputCount = 0;
+        _checkpointCount = 0;
+    }
+
+    public void BeforeLatch(InputState input)
+    {
+        if (_inputCount == _inputs.Length) Array.Resize(ref _inputs, _inputs.Length * 2);
+        _inputs[_inputCount++] = input.CapturePending();
+    }
+
+    /// <summary>Call after every step: on each second's frame it takes the checksum.</summary>
+    public void AfterStep(World world, BoutProbe probe)
+    {
+        var frame = world.Time.FrameCount;
+        if (!Replay.IsCheckpointFrame(frame)) return;
+        if (_checkpointCount == _checkpoints.Length) Array.Resize(ref _checkpoints, _checkpoints.Length * 2);
+        _checkpoints[_checkpointCount++] = new Checkpoint(frame, StateChecksum.Of(world, probe));
+    }
+
+    public ReadOnlySpan<Checkpoint> Checkpoints => _checkpoints.AsSpan(0, _checkpointCount);
+
+    public Replay ToReplay(BoutSettings settings, string playedBy, string note = "") => new()
+    {
+        Settings = settings,
+        PlayedBy = playedBy,
+        Note = note,
+        Inputs = _inputs.AsSpan(0, _inputCount).ToArray(),
+        Checkpoints = _checkpoints.AsSpan(0, _checkpointCount).ToArray(),
+    };
+}

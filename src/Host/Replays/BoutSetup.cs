@@ -1,0 +1,51 @@
+using Ringfall.Engine;
+
+namespace Ringfall.Host;
+
+/// <summary>Puts one bout's settings into a world: the CPU's settings and the player's fighter before the scene loads, the CPU's fighter after.</summary>
+public static class BoutSetup
+{
+    /// <summary>Before the battle scene is built: the player's choice in the store, the CPU's settings for the run.</summary>
+    public static void BeforeLoad(World world, in BoutSettings settings)
+    {
+        CpuSettings.Install(world, settings.Personality, settings.Level);
+        world.Store.SetInt(SaveKeys.SelectedCharacterName, settings.PlayerFighter);
+    }
+
+    /// <summary>After the scene is built, before its first step: the CPU's fighter, which loads on that step.</summary>
+    public static void AfterLoad(World world, in BoutSettings settings)
+    {
+        var cpu = world.FindComponent<NPCManager>();
+        if (cpu == null)
+        {
+            world.Log.Error("Bout set-up: the scene has no CPU combatant.");
+            return;
+        }
+        cpu.selectedCharacterIndex = settings.CpuFighter;
+    }
+
+    /// <summary>A world for one headless lab or replay bout: an in-memory store, the battle scene loaded.</summary>
+    public static World Create(in BoutSettings settings, Log log, AutopilotMode? autopilot)
+    {
+        var world = new World(settings.Seed, KeyValueStore.InMemory(log), log);
+        GameScenes.RegisterAll(world);
+        BeforeLoad(world, settings);
+        if (autopilot is { } mode) Autopilot.Attach(world, mode, settings.Seed);
+        world.Scenes.LoadImmediately(GameScenes.Stage1);
+        AfterLoad(world, settings);
+        return world;
+    }
+
+    /// <summary>What the running bout is: its seed, the fighters loaded and the CPU's settings.</summary>
+    public static BoutSettings Read(World world, BoutProbe probe, int seed)
+    {
+        probe.Refresh();
+        var settings = world.Singletons.Get<CpuSettings>();
+        return new BoutSettings(
+            seed,
+            probe.Player?.selectedCharacterIndex ?? 0,
+            probe.Cpu?.selectedCharacterIndex ?? 0,
+            probe.Ai?.personality ?? settings?.personality ?? NpcPersonality.Normal,
+            probe.Ai?.aiLevel ?? settings?.aiLevel ?? 5);
+    }
+}

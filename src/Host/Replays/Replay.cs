@@ -1,0 +1,32 @@
+using Ringfall.Engine;
+
+namespace Ringfall.Host;
+
+/// <summary>
+/// A recorded bout: its settings, who played the player's side when it was recorded, the input
+/// every frame latched, and a state checksum every <see cref="CheckpointFrames"/> frames.
+/// </summary>
+public sealed class Replay
+{
+    /// <summary>One checkpoint per second of the 60 Hz step.</summary>
+    public const int CheckpointFrames = 60;
+
+    public required BoutSettings Settings { get; init; }
+
+    /// <summary>"bot", "masher", "script", "keys": informative only; playback feeds the recorded input.</summary>
+    public string PlayedBy { get; init; } = "keys";
+
+    public string Scene { get; init; } = GameScenes.Stage1;
+
+    /// <summary>The input latched by frames 1, 2, ... in order.</summary>
+    public required InputFrame[] Inputs { get; init; }
+
+    public required Checkpoint[] Checkpoints { get; init; }
+
+    /// <summary>Why it was saved (a lab breach), or empty.</summary>
+    public string Note { get; init; } = "";
+
+    public int FrameCount => Inputs.Length;
+
+    public static bool IsCheckpointFrame(long frame) => frame > 0 && frame % CheckpointFrames == 0;
+}

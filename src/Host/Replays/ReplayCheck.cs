@@ -1,0 +1,44 @@
+using Ringfall.Engine;
+
+namespace Ringfall.Host;
+
+/// <summary>Compares a playback's checksums with the recorded ones as the frames go by; remembers the first that parts.</summary>
+public sealed class ReplayCheck
+{
+    private readonly Replay _replay;
+    private int _next;
+
+    public ReplayCheck(Replay replay) => _replay = replay;
+
+    /// <summary>Checkpoints compared so far.</summary>
+    public int Compared { get; private set; }
+
+    /// <summary>The first checkpoint frame whose checksum differs, or null while all agree.</summary>
+    public long? PartedAt { get; private set; }
+
+    public ulong RecordedSum { get; private set; }
+    public ulong PlayedSum { get; private set; }
+
+    public bool AllCompared => _next >= _replay.Checkpoints.Length;
+
+    /// <summary>Call after every step.</summary>
+    public void AfterStep(World world, BoutProbe probe)
+    {
+        if (PartedAt != null || AllCompared) return;
+        var frame = world.Time.FrameCount;
+        var expected = _replay.Checkpoints[_next];
+        if (frame != expected.Frame) return;
+        _next++;
+        Compared++;
+        var sum = StateChecksum.Of(world, probe);
+        if (sum == expected.Sum) return;
+        PartedAt = frame;
+        RecordedSum = expected.Sum;
+        PlayedSum = sum;
+    }
+
+    /// <summary>One line for the log or the console.</summary>
+    public string Summary() => PartedAt is { } f
+        ? $"Replay parted from the recording at frame {f} ({f / 60.0:0.##} s): checksum {PlayedSum:x16}, recorded {RecordedSum:x16}; the bouts differ somewhere in frames {Math.Max(1, f - Replay.CheckpointFrames + 1)} to {f}."
+        : $"Replay matched the recording: {Compared} of {_replay.Checkpoints.Length} checksums over {_replay.FrameCount} frames.";
+}
