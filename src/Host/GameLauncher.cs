@@ -19,7 +19,7 @@ public static class GameLauncher
         int code;
         try
         {
-            code = options.Headless ? HeadlessRunner.Run(session, options.Frames!.Value) : window(session, options);
+            code = options.Headless ? HeadlessRunner.Run(session, session.HeadlessFrames(options)) : window(session, options);
         }
         catch (Exception e)
         {

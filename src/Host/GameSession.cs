@@ -10,8 +10,11 @@ public sealed class GameSession : IDisposable
     private readonly InputScript? _input;
     private readonly LogErrorTally _errors;
 
-    private GameSession(World world, string dataDir, string sceneName, InputScript? input, LogErrorTally errors)
+    private readonly int _seed;
+
+    private GameSession(World world, string dataDir, string sceneName, InputScript? input, LogErrorTally errors, int seed)
     {
+        _seed = seed;
         _input = input;
         _errors = errors;
         World = world;
@@ -25,8 +28,14 @@ public sealed class GameSession : IDisposable
     public string DataDir { get; }
     public string SceneName { get; }
 
-    /// <summary>The autopilot plays the player's side, so the window must not feed the real devices in.</summary>
+    /// <summary>The autopilot or a replay plays the player's side, so the window must not feed the real devices in.</summary>
     public bool AutopilotPlays { get; private init; }
+
+    /// <summary>The recording (--record) or playback (--replay) of this run, if any.</summary>
+    public SessionReplay? Replay { get; private set; }
+
+    /// <summary>The frames a headless run steps: --frames, or the whole replay.</summary>
+    public int HeadlessFrames(LaunchOptions options) => options.Frames ?? Replay?.Playing?.FrameCount ?? 0;
 
     /// <summary>Where the runners report what escapes a frame.</summary>
     public FrameErrorLog FrameErrors { get; }
@@ -41,6 +50,12 @@ public sealed class GameSession : IDisposable
     public static GameSession? Create(LaunchOptions options, out string error, Log? log = null)
     {
         error = "";
+        Replay? replay = null;
+        if (options.ReplayPath != null)
+        {
+            replay = ReplayFile.Load(options.ReplayPath, out error);
+            if (replay == null) return null;
+        }
         log ??= new Log();
         // Counting starts before the first line, so nothing logged in set-up is missed.
         var errors = new LogErrorTally(log);
@@ -71,14 +86,17 @@ public sealed class GameSession : IDisposable
         }
 
         // A fixed seed keeps scripted (--frames) runs repeatable.
-        var seed = options.Seed ?? (options.Frames != null ? 1 : Environment.TickCount);
-        var store = KeyValueStore.Open(dataDir, log);
+        var seed = replay?.Settings.Seed ?? options.Seed ?? (options.Frames != null ? 1 : Environment.TickCount);
+        // A replay plays in a store of its own: it neither reads nor changes the player's progress.
+        var store = replay != null ? KeyValueStore.InMemory(log) : KeyValueStore.Open(dataDir, log);
         var world = new World(seed, store, log);
         GameScenes.RegisterAll(world);
-        if (options.CpuPersonality != null || options.CpuLevel != null)
+        if (replay != null)
+            BoutSetup.BeforeLoad(world, replay.Settings);
+        else if (options.CpuPersonality != null || options.CpuLevel != null)
             CpuSettings.Install(world, options.CpuPersonality ?? NpcPersonality.Normal, options.CpuLevel ?? 5);
 
-        var scene = options.Scene ?? GameScenes.StartScene;
+        var scene = replay?.Scene ?? options.Scene ?? GameScenes.StartScene;
         if (!world.Scenes.Has(scene))
         {
             error = $"Unknown scene '{scene}'. Scenes: {string.Join(", ", world.Scenes.SceneNames.Order(StringComparer.Ordinal))}.";
@@ -87,7 +105,10 @@ public sealed class GameSession : IDisposable
         }
 
         log.Info($"Ringfall starting: scene '{scene}', seed {seed}, data in '{dataDir}'.");
-        var session = new GameSession(world, dataDir, scene, options.Input, errors) { AutopilotPlays = options.PlayerAutopilot != null };
+        var session = new GameSession(world, dataDir, scene, options.Input, errors, seed)
+        {
+            AutopilotPlays = options.PlayerAutopilot != null || replay != null,
+        };
         // Attached before the first scene so it is there from the first frame and stays across loads.
         if (options.PlayerAutopilot is { } pilot) Autopilot.Attach(world, pilot, seed);
         try
@@ -98,6 +119,15 @@ public sealed class GameSession : IDisposable
         {
             log.Error($"Building scene '{scene}' failed: {e}");
         }
+        if (replay != null)
+        {
+            log.Info($"Replay '{options.ReplayPath}': {replay.Settings.PlayerName} vs {replay.Settings.CpuName}, {replay.Settings.Personality} level {replay.Settings.Level}, played by {replay.PlayedBy}, {replay.FrameCount} frames, seed {seed}.");
+            session.Replay = SessionReplay.Play(world, replay);
+        }
+        else if (options.RecordPath != null)
+        {
+            session.Replay = SessionReplay.Record(world, options.RecordPath, PlayedBy(options));
+        }
         return session;
     }
 
@@ -106,8 +136,16 @@ public sealed class GameSession : IDisposable
     {
         _input?.Apply(World.Input, World.Time.FrameCount + 1);
         World.Step();
+        Replay?.AfterStep(_seed);
         _errors.Collect();
     }
+
+    private static string PlayedBy(LaunchOptions options) => options.PlayerAutopilot switch
+    {
+        AutopilotMode.Bot => "bot",
+        AutopilotMode.Masher => "masher",
+        _ => options.Input != null ? "script" : "keys",
+    };
 
     /// <summary>
     /// Writes the run's closing line with its error count (a warning when there were errors) and
@@ -115,6 +153,8 @@ public sealed class GameSession : IDisposable
     /// </summary>
     public int Finish(string summary)
     {
+        // The recording is written, or the playback's verdict logged, before the errors are counted.
+        Replay?.Close();
         var errors = ErrorCount;
         var line = $"{summary}, {errors} {(errors == 1 ? "error" : "errors")}.";
         if (errors == 0)

@@ -55,6 +55,10 @@ public sealed class LaunchCommand
         "The CPU opponent's level for this run, 1 (easy) to 5 (hardest, the default)", min: 1, max: 5);
     private readonly Option<AutopilotMode?> _autopilot = OptionValues.AutopilotMode("--autopilot",
         "Let the computer play your side: bot (plays sensibly) or masher (random inputs every frame); seeded by --seed");
+    private readonly Option<string?> _record = OptionValues.Path("--record", "FILE",
+        "Record the run (seed, fighters, CPU settings, every frame's input, a checksum each second) into FILE", file: true);
+    private readonly Option<string?> _replay = OptionValues.Path("--replay", "FILE",
+        "Play a recorded run back, in the window or with --headless, and check it gives the same bout", file: true);
 
     /// <param name="play">Runs the game with the parsed options and returns the exit code.</param>
     /// <param name="lab">Runs the lab subcommand; the real console's by default.</param>
@@ -62,7 +66,7 @@ public sealed class LaunchCommand
     {
         Root = new RootCommand("Ringfall, a 3D fighting game.")
         {
-            _scene, _frames, _screenshot, _dataDir, _seed, _headless, _input, _cpuPersonality, _cpuLevel, _autopilot,
+            _scene, _frames, _screenshot, _dataDir, _seed, _headless, _input, _cpuPersonality, _cpuLevel, _autopilot, _record, _replay,
         };
         Root.HelpName = Name;
         Root.Validators.Add(CheckCombinations);
@@ -85,6 +89,8 @@ public sealed class LaunchCommand
         CpuPersonality = result.GetValue(_cpuPersonality),
         CpuLevel = result.GetValue(_cpuLevel),
         PlayerAutopilot = result.GetValue(_autopilot),
+        RecordPath = result.GetValue(_record),
+        ReplayPath = result.GetValue(_replay),
     };
 
     public ParseResult Parse(IReadOnlyList<string> args) => Root.Parse(args, Parsing);
@@ -106,9 +112,16 @@ public sealed class LaunchCommand
     {
         if (result.GetResult(_autopilot) != null && result.GetResult(_input) != null)
             result.AddError("--autopilot and --input both play the player's side; use one of them.");
+        if (result.GetResult(_replay) != null)
+        {
+            // The replay carries its own seed, fighters, CPU settings and input.
+            foreach (var (option, name) in new (Option, string)[]
+                     { (_record, "--record"), (_input, "--input"), (_autopilot, "--autopilot"), (_seed, "--seed"), (_cpuPersonality, "--cpu-personality"), (_cpuLevel, "--cpu-level"), (_scene, "--scene") })
+                if (result.GetResult(option) != null) result.AddError($"--replay plays a recorded run as it was; it cannot be combined with {name}.");
+        }
         if (!result.GetValue(_headless)) return;
-        if (result.GetValue(_frames) == null)
-            result.AddError("--headless needs --frames N (there is no window to close).");
+        if (result.GetValue(_frames) == null && result.GetResult(_replay) == null)
+            result.AddError("--headless needs --frames N or --replay FILE (there is no window to close).");
         if (result.GetResult(_screenshot) != null)
             result.AddError("--screenshot needs a window; it cannot be used with --headless.");
     }

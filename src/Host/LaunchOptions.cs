@@ -25,4 +25,10 @@ public sealed class LaunchOptions
     public int? CpuLevel { get; init; }
     /// <summary>Who plays the player's side when not the person at the keys (--autopilot).</summary>
     public AutopilotMode? PlayerAutopilot { get; init; }
+
+    /// <summary>Full path of the replay file to record the run into (--record).</summary>
+    public string? RecordPath { get; init; }
+
+    /// <summary>Full path of the replay file to play back (--replay).</summary>
+    public string? ReplayPath { get; init; }
 }

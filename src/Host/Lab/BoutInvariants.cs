@@ -58,9 +58,12 @@ public sealed class BoutInvariants
     /// <summary>The stuck bound of a side once its fighter is loaded (seconds of scaled time), for messages and tests.</summary>
     public float StuckLimit(int side) => _stuckLimit[side];
 
+    /// <summary>Whether an error line in the world's captured log counts as a breach (off where the host counts errors itself).</summary>
+    public bool CheckErrorLines { get; init; } = true;
+
     public string? Check(World world, BoutProbe probe)
     {
-        if (world.Log.Entries.Count > 0)
+        if (CheckErrorLines && world.Log.Entries.Count > 0)
         {
             foreach (var e in world.Log.Entries)
                 if (e.Level == LogLevel.Error) return $"error line at frame {e.Frame}: {e.Message}";

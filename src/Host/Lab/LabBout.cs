@@ -10,7 +10,7 @@ namespace Ringfall.Host;
 public static class LabBout
 {
     /// <summary>Called after every step; tests plant faults through it.</summary>
-    public delegate void StepHook(World world, BoutProbe probe);
+    public delegate void StepHook(BoutSpec spec, World world, BoutProbe probe);
 
     public static BoutOutcome Play(in BoutSpec spec, BoutRecorder? recorder, Replay? replay = null, StepHook? afterStep = null, ReplayCheck? check = null)
     {
@@ -51,7 +51,7 @@ public static class LabBout
             probe.Refresh();
             recorder?.AfterStep(world, probe);
             check?.AfterStep(world, probe);
-            afterStep?.Invoke(world, probe);
+            afterStep?.Invoke(spec, world, probe);
             if (fightStart < 0 && probe.FightStarted) fightStart = world.Time.FrameCount;
             breach = invariants.Check(world, probe);
             if (breach != null) break;

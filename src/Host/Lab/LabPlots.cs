@@ -15,7 +15,8 @@ public static class LabPlots
         var heat = plot.Add.Heatmap(rates);
         heat.Colormap = new ScottPlot.Colormaps.Viridis();
         heat.ManualRange = new ScottPlot.Range(0, 1);
-        heat.Extent = new CoordinateRect(-0.5, n - 0.5, -0.5, n - 0.5);
+        // The rectangle runs through the centres of the corner cells: cell (row, column) sits on (column, n - 1 - row).
+        if (n > 1) heat.Position = new CoordinateRect(0, n - 1, 0, n - 1);
         plot.Add.ColorBar(heat).Label = "player win rate";
         for (int p = 0; p < n; p++)
             for (int c = 0; c < n; c++)

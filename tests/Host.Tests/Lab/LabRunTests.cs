@@ -1,0 +1,123 @@
+using Ringfall.Engine;
+
+namespace Ringfall.Host.Tests;
+
+/// <summary>A small lab run end to end, and planted faults that the invariant checks must catch.</summary>
+public class LabRunTests
+{
+    private static LabOptions Small(string outDir, int frameLimit = 60 * 30) => new()
+    {
+        BoutsPerCell = 1,
+        Fighters = new[] { 0, 3 },
+        Autopilots = new[] { AutopilotMode.Bot, AutopilotMode.Masher },
+        Personalities = Enum.GetValues<NpcPersonality>(),
+        Seed = 5,
+        OutDir = outDir,
+        FrameLimit = frameLimit,
+        Workers = 4,
+    };
+
+    [Fact]
+    public void A_small_lab_run_plays_every_cell_and_writes_its_table_results_and_plots()
+    {
+        using var temp = new TempFolder();
+        var console = new LabConsole();
+
+        var code = LabRunner.Run(Small(temp.Path), console.Console);
+
+        var text = console.ToString();
+        Assert.True(code == ExitCodes.Ok, text);
+        Assert.Contains("No invariant breach.", text);
+        Assert.Contains("24 bouts in", text);
+        Assert.Contains("bouts/s", text);
+        var rows = File.ReadAllLines(temp.File("results.csv"));
+        Assert.Equal(25, rows.Length);
+        Assert.All(rows.Skip(1), r => Assert.DoesNotContain(",breach,", r));
+        foreach (var png in new[] { "matchups.png", "endings.png" })
+        {
+            var bytes = File.ReadAllBytes(temp.File(png));
+            Assert.True(bytes.Length > 1000, png);
+            Assert.Equal(0x89, bytes[0]);
+        }
+    }
+
+    public enum Plant { HPBelowZero, HPAboveMax, ZeroHPWithoutKnockout, DefeatedAndVictorious, BothVictorious, GuardingInHitStun, SlowMotionHeld, StuckInHitStun, ErrorLine, Exception }
+
+    private static void PlantFault(Plant plant, World world, BoutProbe probe)
+    {
+        if (world.Time.FrameCount < 420 || !probe.Loaded) return;
+        var cpu = probe.CpuState!;
+        switch (plant)
+        {
+            case Plant.HPBelowZero: probe.CpuDamage!.CurrentHP = -5f; break;
+            case Plant.HPAboveMax: probe.PlayerDamage!.CurrentHP = probe.PlayerDamage.MaxHP + 1f; break;
+            case Plant.ZeroHPWithoutKnockout: probe.CpuDamage!.CurrentHP = 0f; break;
+            case Plant.DefeatedAndVictorious: cpu.isDefeated = true; cpu.isVictorious = true; break;
+            case Plant.BothVictorious: if (world.Time.FrameCount == 420) { cpu.isVictorious = true; probe.PlayerState!.isVictorious = true; } break;
+            case Plant.GuardingInHitStun: cpu.isGuarding = true; cpu.isHitStun = true; break;
+            case Plant.SlowMotionHeld:
+                // With the watchdog gone (its own error line would come first), the lab's bound must still hold.
+                world.FindComponent<TimeScaleMonitor>()!.Enabled = false;
+                world.Time.TimeScale = 0.5f;
+                break;
+            case Plant.StuckInHitStun: probe.PlayerState!.isHitStun = true; break;
+            case Plant.ErrorLine: if (world.Time.FrameCount == 420) world.Log.Error("planted failure"); break;
+            case Plant.Exception: if (world.Time.FrameCount == 420) throw new InvalidOperationException("planted"); break;
+        }
+    }
+
+    [Theory]
+    [InlineData(Plant.HPBelowZero, "CPU HP -5 outside [0,")]
+    [InlineData(Plant.HPAboveMax, "player HP")]
+    [InlineData(Plant.ZeroHPWithoutKnockout, "CPU HP is 0 for 3 frames without a knockout")]
+    [InlineData(Plant.DefeatedAndVictorious, "exclusive flags set together: isDefeated,isVictorious")]
+    [InlineData(Plant.BothVictorious, "both fighters are victorious")]
+    [InlineData(Plant.GuardingInHitStun, "isGuarding,isHitStun")]
+    [InlineData(Plant.SlowMotionHeld, "time scale 0.5 held for")]
+    [InlineData(Plant.StuckInHitStun, "player held isHitStun")]
+    [InlineData(Plant.ErrorLine, "error line at frame 420: planted failure")]
+    [InlineData(Plant.Exception, "exception at frame 420")]
+    public void A_planted_breach_stops_the_bout_and_says_what_broke(Plant plant, string expected)
+    {
+        var spec = new BoutSpec(0, new BoutSettings(3, 0, 1, NpcPersonality.Normal, 5), AutopilotMode.Bot, 60 * 30);
+        var outcome = LabBout.Play(spec, new BoutRecorder(), afterStep: (_, w, p) => PlantFault(plant, w, p));
+        Assert.Equal(BoutEnding.Breach, outcome.Ending);
+        Assert.Contains(expected, outcome.Breach);
+    }
+
+    [Fact]
+    public void A_breach_fails_the_run_and_leaves_a_replay_that_the_command_line_plays_to_the_same_bout()
+    {
+        using var temp = new TempFolder();
+        var console = new LabConsole();
+        var options = new LabOptions
+        {
+            BoutsPerCell = 2, Fighters = new[] { 1 }, Autopilots = new[] { AutopilotMode.Masher },
+            Personalities = new[] { NpcPersonality.Normal }, OutDir = temp.Path, FrameLimit = 60 * 30, NoPlots = true,
+        };
+
+        // The second bout's CPU loses HP below zero at frame 600, outside any strike.
+        var code = LabRunner.Run(options, console.Console, (spec, w, p) =>
+        {
+            if (spec.Index == 1 && p.Loaded && w.Time.FrameCount == 600) p.CpuDamage!.CurrentHP = -1f;
+        });
+
+        var text = console.ToString();
+        Assert.Equal(ExitCodes.ErrorsLogged, code);
+        Assert.Contains("1 invariant breach(es)", text);
+        Assert.Contains("CPU HP -1 outside", text);
+        var file = Directory.GetFiles(Path.Combine(temp.Path, "breaches")).Single();
+        Assert.Contains($"replay: {LabRunner.ReplayCommand} {file}", text.Replace("\n", ""));
+
+        var replay = ReplayFile.Load(file, out var error);
+        Assert.True(replay != null, error);
+        Assert.Equal(600, replay.FrameCount);
+        Assert.Contains("CPU HP -1 outside", replay.Note);
+
+        // Played back without the planted fault, the bout is the same up to the breach: every checksum agrees.
+        var run = CommandLineRun.Play(new[] { "--headless", "--replay", file, "--data-dir", temp.File("data") });
+        Assert.Equal(ExitCodes.Ok, run.ExitCode);
+        // The session drops captured lines as it counts them; the log file keeps them all.
+        Assert.Contains("Replay matched the recording: 10 of 10 checksums over 600 frames", File.ReadAllText(Path.Combine(temp.File("data"), GameSession.LogFileName)));
+    }
+}

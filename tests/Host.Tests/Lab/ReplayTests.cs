@@ -1,0 +1,84 @@
+using Ringfall.Engine;
+
+namespace Ringfall.Host.Tests;
+
+/// <summary>A recorded bout plays back to the same checksums; a changed frame of input shows where the bouts part.</summary>
+public class ReplayTests
+{
+    private const int Frames = 60 * 20;
+
+    private static (Replay Replay, BoutOutcome Outcome) Record(AutopilotMode mode, int seed)
+    {
+        var spec = new BoutSpec(0, new BoutSettings(seed, 2, 4, NpcPersonality.Aggressive, 5), mode, Frames);
+        var recorder = new BoutRecorder();
+        var outcome = LabBout.Play(spec, recorder);
+        return (recorder.ToReplay(spec.Settings, spec.AutopilotName), outcome);
+    }
+
+    private static (ReplayCheck Check, BoutOutcome Outcome) PlayBack(Replay replay)
+    {
+        var check = new ReplayCheck(replay);
+        var spec = new BoutSpec(0, replay.Settings, AutopilotMode.Bot, replay.FrameCount);
+        return (check, LabBout.Play(spec, null, replay, check: check));
+    }
+
+    [Theory]
+    [InlineData(AutopilotMode.Bot, 21)]
+    [InlineData(AutopilotMode.Masher, 22)]
+    public void A_recorded_bout_plays_back_to_the_same_checksums_through_its_file(AutopilotMode mode, int seed)
+    {
+        var (recorded, outcome) = Record(mode, seed);
+        Assert.Null(outcome.Breach);
+        Assert.Equal(Frames, recorded.FrameCount);
+        Assert.Equal(Frames / Replay.CheckpointFrames, recorded.Checkpoints.Length);
+
+        using var stream = new MemoryStream();
+        ReplayFile.Write(recorded, stream);
+        stream.Position = 0;
+        var loaded = ReplayFile.Read(stream, out var error);
+        Assert.True(loaded != null, error);
+        Assert.Equal(recorded.Settings, loaded.Settings);
+        Assert.Equal(recorded.Inputs, loaded.Inputs);
+        Assert.Equal(recorded.Checkpoints, loaded.Checkpoints);
+
+        var (check, played) = PlayBack(loaded);
+        Assert.True(check.PartedAt == null, check.Summary());
+        Assert.Equal(recorded.Checkpoints.Length, check.Compared);
+        Assert.Equal(outcome with { Breach = null }, played with { Breach = null });
+    }
+
+    [Theory]
+    [InlineData(659, 660)]   // latched by step 660: that step's checksum already differs
+    [InlineData(700, 720)]   // mid-second: the next checkpoint is the first to differ
+    public void A_changed_input_frame_is_reported_at_the_first_checkpoint_after_it(int index, long partsAt)
+    {
+        var (recorded, _) = Record(AutopilotMode.Masher, 23);
+        var inputs = (InputFrame[])recorded.Inputs.Clone();
+        // Steer hard the other way for one frame, mid-fight.
+        inputs[index].Horizontal = inputs[index].Horizontal > 0 ? -1f : 1f;
+        inputs[index].Vertical = inputs[index].Vertical > 0 ? -1f : 1f;
+        inputs[index].Stick = default;
+        var altered = new Replay { Settings = recorded.Settings, Inputs = inputs, Checkpoints = recorded.Checkpoints };
+
+        var (check, _) = PlayBack(altered);
+
+        Assert.Equal(partsAt, check.PartedAt);
+        Assert.Contains($"at frame {partsAt}", check.Summary());
+        Assert.Equal(partsAt / Replay.CheckpointFrames, check.Compared);
+    }
+
+    [Fact]
+    public void A_file_that_is_not_a_replay_is_refused_with_a_reason()
+    {
+        using var stream = new MemoryStream("not a replay at all"u8.ToArray());
+        Assert.Null(ReplayFile.Read(stream, out var error));
+        Assert.Contains("not a Ringfall replay", error);
+
+        var (recorded, _) = Record(AutopilotMode.Bot, 24);
+        using var whole = new MemoryStream();
+        ReplayFile.Write(recorded, whole);
+        using var cut = new MemoryStream(whole.ToArray()[..(int)(whole.Length / 2)]);
+        Assert.Null(ReplayFile.Read(cut, out error));
+        Assert.Contains("damaged", error);
+    }
+}
