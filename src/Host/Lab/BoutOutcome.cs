@@ -2,6 +2,6 @@ namespace Ringfall.Host;
 
 /// <summary>
 /// One finished lab bout. <see cref="Winner"/> is 0 for the player, 1 for the CPU, -1 for none;
-/// <see cref="FightFrames"/> counts from "GO!" to the end.
+/// <see cref="FightFrames"/> counts from "GO!" to the end; <see cref="FinalChecksum"/> is the state's checksum at the end.
 /// </summary>
-public readonly record struct BoutOutcome(BoutEnding Ending, int Winner, long Frames, long FightFrames, string? Breach, float PlayerHP, float CpuHP);
+public readonly record struct BoutOutcome(BoutEnding Ending, int Winner, long Frames, long FightFrames, string? Breach, float PlayerHP, float CpuHP, ulong FinalChecksum = 0);

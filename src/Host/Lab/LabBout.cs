@@ -62,7 +62,7 @@ public static class LabBout
         var fight = fightStart < 0 ? 0 : frames - fightStart;
         var ending = breach != null ? BoutEnding.Breach : Ending(probe);
         return new BoutOutcome(ending, Winner(probe), frames, fight, breach == null ? null : $"frame {frames}: {breach}",
-            probe.CurrentHP(0), probe.CurrentHP(1));
+            probe.CurrentHP(0), probe.CurrentHP(1), StateChecksum.Of(world, probe));
     }
 
     private static bool IsOver(BoutProbe probe) =>

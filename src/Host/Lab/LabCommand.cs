@@ -37,7 +37,13 @@ public sealed class LabCommand
     public Command Command { get; }
 
     /// <summary>Runs the lab on the real console.</summary>
-    public static int RunOnConsole(LabOptions options) => LabRunner.Run(options, AnsiConsole.Console);
+    public static int RunOnConsole(LabOptions options)
+    {
+        var console = AnsiConsole.Console;
+        // Piped into a file or CI's log there is no terminal width: give the table room.
+        if (Console.IsOutputRedirected) console.Profile.Width = Math.Max(console.Profile.Width, 160);
+        return LabRunner.Run(options, console);
+    }
 
     public LabOptions Read(ParseResult r) => new()
     {

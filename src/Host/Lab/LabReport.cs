@@ -109,13 +109,13 @@ public sealed class LabReport
     /// <summary>One line per bout.</summary>
     public void WriteCsv(string path)
     {
-        var b = new StringBuilder("bout,seed,player,cpu,personality,level,autopilot,ending,winner,frames,fight_seconds,player_hp,cpu_hp,breach\n");
+        var b = new StringBuilder("bout,seed,player,cpu,personality,level,autopilot,ending,winner,frames,fight_seconds,player_hp,cpu_hp,checksum,breach\n");
         for (int i = 0; i < _bouts.Length; i++)
         {
             var s = _bouts[i].Settings;
             var r = _results[i];
             b.Append(CultureInfo.InvariantCulture,
-                $"{i},{s.Seed},{s.PlayerName},{s.CpuName},{s.Personality},{s.Level},{_bouts[i].AutopilotName},{Name(r.Ending)},{(r.Winner == 0 ? "player" : r.Winner == 1 ? "cpu" : "none")},{r.Frames},{r.FightFrames / 60.0:0.00},{r.PlayerHP:0.#},{r.CpuHP:0.#},{Quote(r.Breach)}\n");
+                $"{i},{s.Seed},{s.PlayerName},{s.CpuName},{s.Personality},{s.Level},{_bouts[i].AutopilotName},{Name(r.Ending)},{(r.Winner == 0 ? "player" : r.Winner == 1 ? "cpu" : "none")},{r.Frames},{r.FightFrames / 60.0:0.00},{r.PlayerHP:0.#},{r.CpuHP:0.#},{r.FinalChecksum:x16},{Quote(r.Breach)}\n");
         }
         File.WriteAllText(path, b.ToString());
     }

@@ -41,6 +41,25 @@ public class LabRunTests
         }
     }
 
+    [Fact]
+    public void Bouts_share_nothing_so_one_worker_and_four_give_the_same_results()
+    {
+        using var one = new TempFolder();
+        using var four = new TempFolder();
+        var options = Small(one.Path, frameLimit: 60 * 15);
+        Assert.Equal(ExitCodes.Ok, LabRunner.Run(new LabOptions
+        {
+            BoutsPerCell = 2, Fighters = options.Fighters, Autopilots = options.Autopilots, Personalities = new[] { NpcPersonality.Aggressive },
+            Seed = 8, OutDir = one.Path, FrameLimit = options.FrameLimit, Workers = 1, NoPlots = true,
+        }, new LabConsole().Console));
+        Assert.Equal(ExitCodes.Ok, LabRunner.Run(new LabOptions
+        {
+            BoutsPerCell = 2, Fighters = options.Fighters, Autopilots = options.Autopilots, Personalities = new[] { NpcPersonality.Aggressive },
+            Seed = 8, OutDir = four.Path, FrameLimit = options.FrameLimit, Workers = 4, NoPlots = true,
+        }, new LabConsole().Console));
+        Assert.Equal(File.ReadAllText(one.File("results.csv")), File.ReadAllText(four.File("results.csv")));
+    }
+
     public enum Plant { HPBelowZero, HPAboveMax, ZeroHPWithoutKnockout, DefeatedAndVictorious, BothVictorious, GuardingInHitStun, SlowMotionHeld, StuckInHitStun, ErrorLine, Exception }
 
     private static void PlantFault(Plant plant, World world, BoutProbe probe)

@@ -1,0 +1,57 @@
+using BenchmarkDotNet.Attributes;
+using Ringfall.Engine;
+using Ringfall.Host;
+
+namespace Ringfall.Benchmarks;
+
+/// <summary>
+/// What the lab pays for a bout: a whole headless CPU-vs-bot bout of 60 s (after the countdown)
+/// with every invariant checked and every frame recorded, and one frame of a running bout, which
+/// must allocate nothing.
+/// </summary>
+[MemoryDiagnoser]
+public class BoutBenchmarks
+{
+    // The tap (a second or less), the countdown (4 s), then 60 s of fighting.
+    private const int BoutFrames = 60 * 65;
+
+    private readonly BoutRecorder _recorder = new(BoutFrames);
+    private World _running = null!;
+    private BoutProbe _probe = null!;
+    private BoutInvariants _invariants = null!;
+
+    [Params(AutopilotMode.Bot, AutopilotMode.Masher)]
+    public AutopilotMode Player { get; set; }
+
+    [GlobalSetup]
+    public void Setup()
+    {
+        var settings = new BoutSettings(7, 0, 3, NpcPersonality.Normal, 5);
+        _running = BoutSetup.Create(settings, new Log { WriteToConsole = false, Capture = true, MinimumLevel = LogLevel.Error }, Player);
+        _probe = new BoutProbe(_running);
+        _invariants = new BoutInvariants();
+        _running.Input.LatchHook = _recorder;
+        // Into the fight, past the first seconds' one-off costs.
+        _running.Step(60 * 12);
+        _probe.Refresh();
+    }
+
+    /// <summary>One whole 60 s bout: set-up, every frame stepped, checked and recorded.</summary>
+    [Benchmark]
+    public BoutOutcome WholeBout() =>
+        LabBout.Play(new BoutSpec(0, new BoutSettings(11, 1, 4, NpcPersonality.Aggressive, 5), Player, BoutFrames), _recorder);
+
+    /// <summary>One frame of a running bout, with the lab's checks.</summary>
+    [Benchmark]
+    public string? BoutFrame()
+    {
+        // The buffer keeps one bout; a benchmark runs far longer than that.
+        if (_recorder.FrameCount >= BoutFrames) _recorder.Clear();
+        _running.Step();
+        _recorder.AfterStep(_running, _probe);
+        return _invariants.Check(_running, _probe);
+    }
+
+    [GlobalCleanup]
+    public void Cleanup() => _running.Dispose();
+}
