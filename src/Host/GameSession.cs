@@ -126,7 +126,7 @@ public sealed class GameSession : IDisposable
         }
         else if (options.RecordPath != null)
         {
-            session.Replay = SessionReplay.Record(world, options.RecordPath, PlayedBy(options));
+            session.Replay = SessionReplay.Record(world, options.RecordPath, PlayedBy(options), scene);
         }
         return session;
     }

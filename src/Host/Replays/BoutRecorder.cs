@@ -45,11 +45,12 @@ public sealed class BoutRecorder : IInputLatchHook
 
     public ReadOnlySpan<Checkpoint> Checkpoints => _checkpoints.AsSpan(0, _checkpointCount);
 
-    public Replay ToReplay(BoutSettings settings, string playedBy, string note = "") => new()
+    public Replay ToReplay(BoutSettings settings, string playedBy, string note = "", string scene = GameScenes.Stage1) => new()
     {
         Settings = settings,
         PlayedBy = playedBy,
         Note = note,
+        Scene = scene,
         Inputs = _inputs.AsSpan(0, _inputCount).ToArray(),
         Checkpoints = _checkpoints.AsSpan(0, _checkpointCount).ToArray(),
     };

@@ -14,6 +14,7 @@ public sealed class SessionReplay
     private readonly BoutRecorder? _recorder;
     private readonly string? _recordPath;
     private readonly string _playedBy;
+    private readonly string _scene;
     private readonly Replay? _replay;
     private readonly ReplayInput? _input;
     private readonly ReplayCheck? _check;
@@ -21,9 +22,10 @@ public sealed class SessionReplay
     private BoutSettings? _settings;
     private bool _reported;
 
-    private SessionReplay(World world, string? recordPath, string playedBy, Replay? replay)
+    private SessionReplay(World world, string? recordPath, string playedBy, Replay? replay, string scene)
     {
         _world = world;
+        _scene = scene;
         _probe = new BoutProbe(world);
         _playedBy = playedBy;
         if (replay != null)
@@ -43,13 +45,14 @@ public sealed class SessionReplay
         }
     }
 
-    public static SessionReplay Record(World world, string path, string playedBy) => new(world, path, playedBy, null);
+    /// <param name="scene">The scene the run starts in; playback starts there too.</param>
+    public static SessionReplay Record(World world, string path, string playedBy, string scene) => new(world, path, playedBy, null, scene);
 
     /// <summary>Call after the battle scene is built and before the first step: the recorded bout's CPU fighter.</summary>
     public static SessionReplay Play(World world, Replay replay)
     {
         BoutSetup.AfterLoad(world, replay.Settings);
-        return new SessionReplay(world, null, "", replay);
+        return new SessionReplay(world, null, "", replay, replay.Scene);
     }
 
     /// <summary>The replay being played, or null while recording.</summary>
@@ -85,7 +88,7 @@ public sealed class SessionReplay
         var settings = _settings ?? BoutSetup.Read(_world, _probe, 0);
         try
         {
-            ReplayFile.Save(_recorder.ToReplay(settings, _playedBy), _recordPath);
+            ReplayFile.Save(_recorder.ToReplay(settings, _playedBy, scene: _scene), _recordPath);
             _world.Log.Info($"Replay: {_recorder.FrameCount} frames recorded to '{_recordPath}'.");
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
