@@ -17,4 +17,10 @@ public sealed class LaunchOptions
     public int? Seed { get; init; }
     public bool Headless { get; init; }
     public InputScript? Input { get; init; }
+
+    /// <summary>How the local ads service answers (--ads).</summary>
+    public AdsMode Ads { get; init; } = AdsMode.Ok;
+
+    /// <summary>How the local analytics start-up check ends (--analytics).</summary>
+    public AnalyticsMode Analytics { get; init; } = AnalyticsMode.Ok;
 }
