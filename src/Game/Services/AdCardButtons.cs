@@ -13,7 +13,7 @@ public sealed class AdCardButtons
     public const string CloseHotkey = "Escape";
     public const string ClosePadButton = "PadB";
     public static readonly Vector2 CloseSize = new(230, 84);
-    public static readonly Vector2 ClosePosition = new(-190, 110);
+    public static readonly Vector2 ClosePosition = new(-290, 170);
 
     private readonly GameObject _holder;
     private GameObject? _root;

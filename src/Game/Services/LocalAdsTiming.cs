@@ -1,8 +1,8 @@
 /// <summary>Real-time lengths of the local ads service. Infinity for <see cref="InitSeconds"/> is a service that never comes up.</summary>
 public sealed class LocalAdsTiming
 {
-    /// <summary>From Initialize to its completion.</summary>
-    public float InitSeconds { get; init; } = 0.2f;
+    /// <summary>From Initialize to its completion; about what a real service takes, so the title shows for a moment.</summary>
+    public float InitSeconds { get; init; } = 1.5f;
 
     /// <summary>From a load request to its answer.</summary>
     public float LoadSeconds { get; init; } = 0.5f;
