@@ -16,7 +16,7 @@ public class GameLauncherTests
         var run = CommandLineRun.Play(Headless(dir));
 
         Assert.Equal(ExitCodes.Ok, run.ExitCode);
-        Assert.Contains("INFO  Headless run finished: 30 frames, scene 'Stage1', 0 errors.", LogText(dir));
+        Assert.Contains("INFO  Headless run finished: 30 frames, scene 'Boot', 0 errors.", LogText(dir));
     }
 
     [Fact]
