@@ -57,13 +57,15 @@ public sealed class LaunchCommand
         "Local ads: every load succeeds (ok, default), finds no ad (none), or fails to show (fail)");
     private readonly Option<AnalyticsMode?> _analytics = OptionValues.Choice<AnalyticsMode>("--analytics",
         "Local analytics start-up check: succeeds (ok, default) or reports the service unavailable (fail)");
+    private readonly Option<AutopilotMode?> _autopilot = OptionValues.AutopilotMode("--autopilot",
+        "Let the computer play your side: bot (plays sensibly) or masher (random inputs every frame); seeded by --seed");
 
     /// <param name="play">Runs the game with the parsed options and returns the exit code.</param>
     public LaunchCommand(Func<LaunchOptions, int> play)
     {
         Root = new RootCommand("Ringfall, a 3D fighting game.")
         {
-            _scene, _frames, _screenshot, _dataDir, _seed, _headless, _input, _ads, _analytics,
+            _scene, _frames, _screenshot, _dataDir, _seed, _headless, _input, _autopilot, _ads, _analytics,
         };
         Root.HelpName = Name;
         Root.Validators.Add(CheckCombinations);
@@ -84,6 +86,7 @@ public sealed class LaunchCommand
         Input = result.GetValue(_input),
         Ads = result.GetValue(_ads) ?? AdsMode.Ok,
         Analytics = result.GetValue(_analytics) ?? AnalyticsMode.Ok,
+        PlayerAutopilot = result.GetValue(_autopilot),
     };
 
     public ParseResult Parse(IReadOnlyList<string> args) => Root.Parse(args, Parsing);
@@ -103,6 +106,8 @@ public sealed class LaunchCommand
 
     private void CheckCombinations(System.CommandLine.Parsing.CommandResult result)
     {
+        if (result.GetResult(_autopilot) != null && result.GetResult(_input) != null)
+            result.AddError("--autopilot and --input both play the player's side; use one of them.");
         if (!result.GetValue(_headless)) return;
         if (result.GetValue(_frames) == null)
             result.AddError("--headless needs --frames N (there is no window to close).");

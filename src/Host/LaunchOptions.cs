@@ -18,6 +18,9 @@ public sealed class LaunchOptions
     public bool Headless { get; init; }
     public InputScript? Input { get; init; }
 
+    /// <summary>Who plays the player's side when not the person at the keys (--autopilot).</summary>
+    public AutopilotMode? PlayerAutopilot { get; init; }
+
     /// <summary>How the local ads service answers (--ads).</summary>
     public AdsMode Ads { get; init; } = AdsMode.Ok;
 
