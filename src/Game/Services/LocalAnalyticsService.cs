@@ -21,8 +21,9 @@ public sealed class LocalAnalyticsService : IAnalyticsService
     private readonly bool _checkOnWorkerThread;
     private bool _collecting = true;
     private bool _warned;
+    private readonly List<string> _kept = new();
 
-    /// <param name="filePath">The events file; null keeps no file (events are only counted).</param>
+    /// <param name="filePath">The events file; null keeps the lines in memory instead (tests read <see cref="KeptLines"/>).</param>
     /// <param name="clock">Time stamp of each line; the host passes the wall clock, tests a fixed one.</param>
     /// <param name="checkOnWorkerThread">Completes the start-up check on a pool thread, as the real service may.</param>
     public LocalAnalyticsService(string? filePath, AnalyticsMode mode, Func<DateTimeOffset> clock,
@@ -40,6 +41,12 @@ public sealed class LocalAnalyticsService : IAnalyticsService
 
     /// <summary>Events accepted while collection was on.</summary>
     public int EventCount { get; private set; }
+
+    /// <summary>The lines written while there is no file, oldest first.</summary>
+    public IReadOnlyList<string> KeptLines
+    {
+        get { lock (_gate) return _kept.ToArray(); }
+    }
 
     public bool IsCollecting
     {
@@ -68,8 +75,12 @@ public sealed class LocalAnalyticsService : IAnalyticsService
         {
             if (!_collecting) return;
             EventCount++;
-            if (FilePath == null) return;
             var line = Line(name, parameterName, parameterValue, _clock());
+            if (FilePath == null)
+            {
+                _kept.Add(System.Text.Encoding.UTF8.GetString(line.WrittenSpan));
+                return;
+            }
             try
             {
                 using var file = new FileStream(FilePath, FileMode.Append, FileAccess.Write, FileShare.ReadWrite);

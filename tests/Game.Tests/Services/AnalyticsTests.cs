@@ -86,4 +86,16 @@ public class AnalyticsTests
         Assert.Single(world.Log.Entries, e => e.Level == LogLevel.Warning);
         Assert.Equal(2, analytics.EventCount);
     }
+
+    [Fact]
+    public void Without_a_file_the_lines_are_kept_in_memory()
+    {
+        using var world = TestWorld.Create();
+        var analytics = new LocalAnalyticsService(null, AnalyticsMode.Ok, () => ServiceWorld.Clock);
+        GameServices.Install(world, null, analytics);
+
+        AnalyticsLog.Event(world, "show_rewarded_ad", "ad_tag", "continue_reward");
+
+        Assert.Equal(("show_rewarded_ad", "ad_tag", "continue_reward", "2026-05-01T12:00:00.000Z"), Parse(Assert.Single(analytics.KeptLines)));
+    }
 }

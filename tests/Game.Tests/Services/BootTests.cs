@@ -133,6 +133,23 @@ public class BootTests
         Assert.Single(s.AnalyticsLines);
     }
 
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_check_that_breaks_is_a_failed_check_not_a_start_up_that_never_ends(bool throwAtOnce)
+    {
+        using var world = TestWorld.Create();
+        var analytics = new ThrowingAnalytics(throwAtOnce);
+        GameServices.Install(world, null, analytics);
+        var startUp = world.CreateObject("FireBaseAdConversion").AddComponent<FireBaseAdConversion>();
+
+        world.Step(2);
+
+        Assert.True(startUp.IsInitialized);
+        Assert.True(world.Log.Contains(LogLevel.Error, "[FireBaseAdConversion] Could not resolve all analytics dependencies: status -1."));
+        Assert.Equal(0, analytics.Events);
+    }
+
     [Fact]
     public void Without_the_character_select_in_the_build_the_boot_opens_the_stage()
     {
