@@ -36,8 +36,7 @@ public class AdmobManager : Component
 
     protected override void Awake()
     {
-        if (!World.Singletons.Claim(this)) return;
-        Root(GameObject).KeepAcrossLoads = true;
+        PersistentService.Claim(this);
     }
 
     protected override void Start()
@@ -197,11 +196,5 @@ public class AdmobManager : Component
         interstitialAd = null;
         rewardedAd?.Destroy();
         rewardedAd = null;
-    }
-
-    private static GameObject Root(GameObject o)
-    {
-        while (o.Parent != null) o = o.Parent;
-        return o;
     }
 }

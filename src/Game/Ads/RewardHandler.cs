@@ -11,10 +11,7 @@ public class RewardHandler : Component
 
     protected override void Awake()
     {
-        if (!World.Singletons.Claim(this)) return;
-        var root = GameObject;
-        while (root.Parent != null) root = root.Parent;
-        root.KeepAcrossLoads = true;
+        PersistentService.Claim(this);
     }
 
     public void ApplyReward(string tag, AdReward? reward)

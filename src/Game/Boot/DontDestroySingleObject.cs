@@ -8,9 +8,6 @@ public class DontDestroySingleObject : Component
 
     protected override void Awake()
     {
-        if (!World.Singletons.Claim(this)) return;
-        var root = GameObject;
-        while (root.Parent != null) root = root.Parent;
-        root.KeepAcrossLoads = true;
+        PersistentService.Claim(this);
     }
 }

@@ -25,10 +25,7 @@ public class FireBaseAdConversion : Component
 
     protected override void Awake()
     {
-        if (!World.Singletons.Claim(this)) return;
-        var root = GameObject;
-        while (root.Parent != null) root = root.Parent;
-        root.KeepAcrossLoads = true;
+        PersistentService.Claim(this);
     }
 
     protected override void Start()

@@ -33,8 +33,15 @@ public static class AdPreviewScene
         status.Size = new Vector2(1400, 60);
         status.FontSize = 40;
 
-        var rewarded = Button(ui, "ShowRewarded", "REWARDED AD", new Vector2(-260, -140), "R");
+        var rewarded = Button(ui, "ShowRewarded", "REWARDED AD", new Vector2(-260, -140), "Enter");
         var interstitial = Button(ui, "ShowInterstitial", "INTERSTITIAL", new Vector2(260, -140), "I");
+
+        var keys = ui.CreateChild("Keys").AddComponent<UiLabel>();
+        keys.Anchor = UiAnchor.Bottom;
+        keys.AnchoredPosition = new Vector2(0, -50);
+        keys.Size = new Vector2(1400, 40);
+        keys.FontSize = 28;
+        keys.Text = "Enter: rewarded ad     I: interstitial     Esc / (B): close an ad";
 
         ui.AddComponent<AdPreview>().Bind(status, rewarded, interstitial);
     }
