@@ -7,8 +7,10 @@ internal static class ServiceInstaller
 {
     public static GameServices Install(World world, LaunchOptions options, string dataDir)
     {
-        // Headless, nobody can press close: a card ends by itself when its countdown does.
-        var ads = new LocalAdsService(options.Ads, new LocalAdsTiming { AutoClose = options.Headless });
+        // Headless or with the autopilot at the keys, nobody presses close: a card ends by itself
+        // when its countdown does.
+        var nobodyAtTheKeys = options.Headless || options.PlayerAutopilot != null;
+        var ads = new LocalAdsService(options.Ads, new LocalAdsTiming { AutoClose = nobodyAtTheKeys });
         var eventsFile = Path.Combine(dataDir, LocalAnalyticsService.FileName);
         // In play the check completes on a pool thread, as the real service's may; a scripted run
         // (--frames) has it complete at once, so the run is the same every time.
