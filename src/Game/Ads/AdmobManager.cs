@@ -47,7 +47,7 @@ public class AdmobManager : Component
             Log.Info("[AdmobManager] No ads service in this build; ads stay unavailable.");
             return;
         }
-        ads.SetRaiseAdEventsOnUnityMainThread(true);
+        ads.SetRaiseAdEventsOnMainThread(true);
         ads.Initialize(OnInitialized);
     }
 

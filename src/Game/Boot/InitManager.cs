@@ -35,6 +35,7 @@ public class InitManager : Component
         if (string.IsNullOrEmpty(nextSceneName))
         {
             Log.Error("[InitManager] 遷移先のシーン名が設定されていません。");
+            currentBootRoutine = null;
             yield break;
         }
         var scene = nextSceneName;
@@ -63,7 +64,7 @@ public class InitManager : Component
 
     public IEnumerator WaitForFirebaseInitialization()
     {
-        Log.Info("[InitManager] Waiting for Firebase initialization...");
+        Log.Info("[InitManager] Waiting for the analytics start-up...");
         var timer = 0f;
         while (FireBaseAdConversion.Instance(World) == null && timer < WAIT_LIMIT_SECONDS)
         {
@@ -75,7 +76,7 @@ public class InitManager : Component
             timer += Time.DeltaTime;
             yield return null;
         }
-        Log.Info("[InitManager] Firebase initialization check complete.");
+        Log.Info("[InitManager] Analytics start-up check complete.");
     }
 
     private bool AdsUp() => AdmobManager.Instance(World) is { isInitialized: true };

@@ -2,7 +2,7 @@
 public interface IAdsService
 {
     /// <summary>Asks for every ad event to be raised on the main thread (set before initialising).</summary>
-    void SetRaiseAdEventsOnUnityMainThread(bool onMainThread);
+    void SetRaiseAdEventsOnMainThread(bool onMainThread);
 
     /// <summary>Starts the service; <paramref name="onComplete"/> runs once it is up.</summary>
     void Initialize(Action onComplete);

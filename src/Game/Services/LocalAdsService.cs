@@ -37,7 +37,7 @@ public sealed class LocalAdsService : IAdsService
     /// <summary>Loads not answered yet.</summary>
     public int LoadsInFlight => _loads.Count;
 
-    public void SetRaiseAdEventsOnUnityMainThread(bool onMainThread) => RaisesEventsOnMainThread = onMainThread;
+    public void SetRaiseAdEventsOnMainThread(bool onMainThread) => RaisesEventsOnMainThread = onMainThread;
 
     public void Initialize(Action onComplete)
     {

@@ -26,7 +26,7 @@ public class BootTests
         Assert.InRange(frames, 90, 95);
         Assert.True(s.Log.Contains("=== Init Scene Started ==="));
         Assert.True(s.Log.Contains("[InitManager] AdmobManager initialization confirmed."));
-        Assert.True(s.Log.Contains("[InitManager] Firebase initialization check complete."));
+        Assert.True(s.Log.Contains("[InitManager] Analytics start-up check complete."));
         Assert.True(s.Log.Contains("=== All SDKs Initialized. Loading Game Scene: CharacterSelectScreen ==="));
         Assert.True(FireBaseAdConversion.Instance(s.World)!.IsInitialized);
         Assert.True(s.Analytics.IsCollecting);
