@@ -119,7 +119,7 @@ public class AdmobManager : Component
         // One showing already holds its caller's completion; a second show would drop that one.
         if (IsInterstitialReady && showingInterstitial == null)
         {
-            AnalyticsLog.Event(World, "show_interstitial_ad");
+            AnalyticsLog.Event(World, AnalyticsEvents.ShowInterstitialAd);
             onAdClosedAction = onComplete;
             showingInterstitial = interstitialAd;
             interstitialAd!.Show();
@@ -176,7 +176,7 @@ public class AdmobManager : Component
     {
         if (IsRewardReady)
         {
-            AnalyticsLog.Event(World, "show_rewarded_ad", "ad_tag", rewardTag);
+            AnalyticsLog.Event(World, AnalyticsEvents.ShowRewardedAd, AnalyticsEvents.AdTagParameter, rewardTag);
             rewardedAd!.Show(reward =>
             {
                 Log.Info("[AdmobManager] Reward granted!");

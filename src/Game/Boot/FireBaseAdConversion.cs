@@ -72,7 +72,7 @@ public class FireBaseAdConversion : Component
         {
             var analytics = GameServices.Analytics(World);
             analytics?.SetAnalyticsCollectionEnabled(true);
-            analytics?.LogEvent(AnalyticsLog.AppOpen);
+            analytics?.LogEvent(AnalyticsEvents.AppOpen);
             Log.Info("[FireBaseAdConversion] app_open event sent.");
         }
         isInitialized = true;

@@ -3,9 +3,6 @@ using Ringfall.Engine;
 /// <summary>The game's one way to report an analytics event.</summary>
 public static class AnalyticsLog
 {
-    /// <summary>Name of the analytics service's standard app-open event.</summary>
-    public const string AppOpen = "app_open";
-
     // Sends an event through the world's analytics service; does nothing when there is none.
     public static void Event(World world, string name) => GameServices.Analytics(world)?.LogEvent(name);
 

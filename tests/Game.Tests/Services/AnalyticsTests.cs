@@ -29,9 +29,9 @@ public class AnalyticsTests
         s.World.StepSeconds(3f);
         s.Ads.Card!.Close();
         ads.ShowRewardAd("continue_reward", null);
-        AnalyticsLog.Event(s.World, "Def_S2_Kaito_Vs_Mei");
-        AnalyticsLog.Event(s.World, "Unlocked_Count_1");
-        AnalyticsLog.Event(s.World, "Arcade_Clear_Char_0");
+        AnalyticsLog.Event(s.World, AnalyticsEvents.Defeat(2, "Kaito", "Mei"));
+        AnalyticsLog.Event(s.World, AnalyticsEvents.UnlockedCount(1));
+        AnalyticsLog.Event(s.World, AnalyticsEvents.ArcadeClearChar(0));
 
         var lines = s.AnalyticsLines.Select(Parse).ToArray();
         Assert.Equal(new (string, string?, string?, string)[]
@@ -97,5 +97,16 @@ public class AnalyticsTests
         AnalyticsLog.Event(world, "show_rewarded_ad", "ad_tag", "continue_reward");
 
         Assert.Equal(("show_rewarded_ad", "ad_tag", "continue_reward", "2026-05-01T12:00:00.000Z"), Parse(Assert.Single(analytics.KeptLines)));
+    }
+
+    [Theory]
+    [InlineData(1, "Kaito", "Mei", "Def_S1_Kaito_Vs_Mei")]
+    [InlineData(3, "Brutus", "Unknown", "Def_S3_Brutus_Vs_Unknown")]
+    [InlineData(12, "AVeryLongFighterObjectName", "AnotherLongOne", "Def_S12_AVeryLongFighterObjectName_Vs_An")]
+    public void The_defeat_event_is_named_by_stage_and_pairing_and_cut_to_40_characters(int stage, string player, string cpu, string expected)
+    {
+        var name = AnalyticsEvents.Defeat(stage, player, cpu);
+        Assert.Equal(expected, name);
+        Assert.True(name.Length <= 40);
     }
 }
