@@ -25,8 +25,10 @@ public class AdmobManager : Component
 
     private IAdsService? ads;
 
-    // The interstitial on screen now, if any; it keeps its caller's completion until it ends.
+    // The ads on screen now, if any. Each stays until it ends: destroying one early would lose
+    // its closed event, and with it the caller's completion or the reward being watched for.
     private ILoadedAd? showingInterstitial;
+    private ILoadedAd? showingReward;
 
     public bool IsReady => isInitialized;
     public string RewardUnitId => androidRewardId;
@@ -63,8 +65,6 @@ public class AdmobManager : Component
     public void LoadInterstitialAd()
     {
         if (ads == null) return;
-        // The ad on screen stays until it closes: destroying it would lose its closed event and
-        // with it the caller's completion.
         if (interstitialAd != null && interstitialAd != showingInterstitial) interstitialAd.Destroy();
         interstitialAd = null;
         ads.Load(AdKind.Interstitial, androidInterstitialId, OnInterstitialLoaded);
@@ -133,7 +133,7 @@ public class AdmobManager : Component
     public void LoadRewardAd()
     {
         if (ads == null || isRewardLoading) return;
-        rewardedAd?.Destroy();
+        if (rewardedAd != null && rewardedAd != showingReward) rewardedAd.Destroy();
         rewardedAd = null;
         isRewardLoading = true;
         Log.Info("[AdmobManager] Loading Reward Ad...");
@@ -159,13 +159,21 @@ public class AdmobManager : Component
         ad.OnAdFullScreenContentClosed += () =>
         {
             Log.Info("[AdmobManager] Reward Ad closed. Loading next.");
-            LoadRewardAd();
+            EndReward(ad);
         };
         ad.OnAdFullScreenContentFailed += e =>
         {
             Log.Error("[AdmobManager] Reward Ad show failed: " + e);
-            LoadRewardAd();
+            EndReward(ad);
         };
+    }
+
+    private void EndReward(ILoadedAd ad)
+    {
+        if (showingReward == ad) showingReward = null;
+        if (rewardedAd == ad) rewardedAd = null;
+        ad.Destroy();
+        LoadRewardAd();
     }
 
     /// <summary>
@@ -177,6 +185,7 @@ public class AdmobManager : Component
         if (IsRewardReady)
         {
             AnalyticsLog.Event(World, AnalyticsEvents.ShowRewardedAd, AnalyticsEvents.AdTagParameter, rewardTag);
+            showingReward = rewardedAd;
             rewardedAd!.Show(reward =>
             {
                 Log.Info("[AdmobManager] Reward granted!");

@@ -271,6 +271,31 @@ public class AdmobManagerTests
     }
 
     [Fact]
+    public void A_rewarded_request_while_one_shows_gets_nothing_and_the_one_watched_still_pays()
+    {
+        using var s = new ServiceWorld(timing: Quick);
+        var ads = s.ReadyAdManager();
+        s.World.Store.SetInt(SaveKeys.ContinueTickets, 0);
+        var first = new List<AdReward?>();
+        var second = new List<AdReward?>();
+
+        ads.ShowRewardAd("continue_reward", first.Add);
+        var card = s.Ads.Card!;
+        // Its reload must not take the ad being watched away.
+        ads.ShowRewardAd("continue_reward", second.Add);
+        s.World.StepSeconds(5.1f);
+
+        Assert.Same(card, s.Ads.Card);
+        Assert.Equal(new AdReward?[] { null }, second);
+        Assert.Single(first);
+        Assert.NotNull(first[0]);
+        Assert.Equal(3, s.World.Store.GetInt(SaveKeys.ContinueTickets, 1));
+        Assert.True(card.Close());
+        s.World.StepSeconds(0.25f);
+        Assert.True(ads.IsRewardReady);
+    }
+
+    [Fact]
     public void Hit_stop_does_not_stretch_a_card()
     {
         using var s = new ServiceWorld(timing: Quick);
