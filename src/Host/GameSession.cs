@@ -91,9 +91,8 @@ public sealed class GameSession : IDisposable
         var store = replay != null ? KeyValueStore.InMemory(log) : KeyValueStore.Open(dataDir, log);
         var world = new World(seed, store, log);
         GameScenes.RegisterAll(world);
-        if (replay != null)
-            BoutSetup.BeforeLoad(world, replay.Settings);
-        else if (options.CpuPersonality != null || options.CpuLevel != null)
+        ServiceInstaller.Install(world, options, dataDir, replay); // services: ads and analytics, before any scene
+        if (replay == null && (options.CpuPersonality != null || options.CpuLevel != null))
             CpuSettings.Install(world, options.CpuPersonality ?? NpcPersonality.Normal, options.CpuLevel ?? 5);
 
         var scene = replay?.Scene ?? options.Scene ?? GameScenes.StartScene;
@@ -109,6 +108,16 @@ public sealed class GameSession : IDisposable
         {
             AutopilotPlays = options.PlayerAutopilot != null || replay != null,
         };
+        if (replay != null)
+        {
+            log.Info($"Replay '{options.ReplayPath}': {replay.Settings.PlayerName} vs {replay.Settings.CpuName}, {replay.Settings.Personality} level {replay.Settings.Level}, played by {replay.PlayedBy}, {replay.FrameCount} frames, seed {seed}.");
+            session.Replay = SessionReplay.Play(world, replay);
+        }
+        else if (options.RecordPath != null)
+        {
+            session.Replay = SessionReplay.Record(world, options.RecordPath, PlayedBy(options), scene,
+                (options.Ads, options.Analytics, ServiceInstaller.NobodyAtTheKeys(options)));
+        }
         // Attached before the first scene so it is there from the first frame and stays across loads.
         if (options.PlayerAutopilot is { } pilot) Autopilot.Attach(world, pilot, seed);
         try
@@ -119,15 +128,7 @@ public sealed class GameSession : IDisposable
         {
             log.Error($"Building scene '{scene}' failed: {e}");
         }
-        if (replay != null)
-        {
-            log.Info($"Replay '{options.ReplayPath}': {replay.Settings.PlayerName} vs {replay.Settings.CpuName}, {replay.Settings.Personality} level {replay.Settings.Level}, played by {replay.PlayedBy}, {replay.FrameCount} frames, seed {seed}.");
-            session.Replay = SessionReplay.Play(world, replay);
-        }
-        else if (options.RecordPath != null)
-        {
-            session.Replay = SessionReplay.Record(world, options.RecordPath, PlayedBy(options), scene);
-        }
+        session.Replay?.SceneBuilt();
         return session;
     }
 

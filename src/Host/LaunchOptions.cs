@@ -31,4 +31,10 @@ public sealed class LaunchOptions
 
     /// <summary>Full path of the replay file to play back (--replay).</summary>
     public string? ReplayPath { get; init; }
+
+    /// <summary>How the local ads service answers (--ads).</summary>
+    public AdsMode Ads { get; init; } = AdsMode.Ok;
+
+    /// <summary>How the local analytics start-up check ends (--analytics).</summary>
+    public AnalyticsMode Analytics { get; init; } = AnalyticsMode.Ok;
 }

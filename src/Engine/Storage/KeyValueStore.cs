@@ -56,6 +56,12 @@ public sealed class KeyValueStore
         return Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.LocalApplicationData), "Ringfall");
     }
 
+    /// <summary>Every whole-number entry, read-only (a replay keeps the progress its run started from).</summary>
+    public IReadOnlyDictionary<string, int> Ints => _ints;
+
+    /// <summary>Every text entry, read-only.</summary>
+    public IReadOnlyDictionary<string, string> Strings => _strings;
+
     public bool HasKey(string key) => _ints.ContainsKey(key) || _strings.ContainsKey(key);
 
     public int GetInt(string key, int defaultValue = 0) => _ints.TryGetValue(key, out var v) ? v : defaultValue;

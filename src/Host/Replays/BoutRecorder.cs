@@ -45,12 +45,30 @@ public sealed class BoutRecorder : IInputLatchHook
 
     public ReadOnlySpan<Checkpoint> Checkpoints => _checkpoints.AsSpan(0, _checkpointCount);
 
-    public Replay ToReplay(BoutSettings settings, string playedBy, string note = "", string scene = GameScenes.Stage1) => new()
+    /// <summary>A lab bout's replay: the CPU fighter was set by the lab.</summary>
+    public Replay ToReplay(BoutSettings settings, string playedBy, string note = "") => new()
     {
         Settings = settings,
         PlayedBy = playedBy,
         Note = note,
+        SetsCpuFighter = true,
+        StoreInts = new Dictionary<string, int> { [SaveKeys.SelectedCharacterName] = settings.PlayerFighter },
+        Inputs = _inputs.AsSpan(0, _inputCount).ToArray(),
+        Checkpoints = _checkpoints.AsSpan(0, _checkpointCount).ToArray(),
+    };
+
+    /// <summary>A game run's replay: it starts in <paramref name="scene"/> from the progress it had.</summary>
+    public Replay ToSessionReplay(BoutSettings settings, string playedBy, string scene, IReadOnlyDictionary<string, int> ints,
+        IReadOnlyDictionary<string, string> strings, (AdsMode Ads, AnalyticsMode Analytics, bool AdsClose) services) => new()
+    {
+        Ads = services.Ads,
+        Analytics = services.Analytics,
+        AdsCloseThemselves = services.AdsClose,
+        Settings = settings,
+        PlayedBy = playedBy,
         Scene = scene,
+        StoreInts = ints,
+        StoreStrings = strings,
         Inputs = _inputs.AsSpan(0, _inputCount).ToArray(),
         Checkpoints = _checkpoints.AsSpan(0, _checkpointCount).ToArray(),
     };

@@ -15,13 +15,24 @@ public static class BoutSetup
     /// <summary>After the scene is built, before its first step: the CPU's fighter, which loads on that step.</summary>
     public static void AfterLoad(World world, in BoutSettings settings)
     {
+        if (!TrySetCpuFighter(world, settings)) world.Log.Error("Bout set-up: the scene has no CPU combatant.");
+    }
+
+    /// <summary>Sets the CPU's fighter when a battle scene is there and its fighter not yet loaded; false otherwise.</summary>
+    public static bool TrySetCpuFighter(World world, in BoutSettings settings)
+    {
         var cpu = world.FindComponent<NPCManager>();
-        if (cpu == null)
-        {
-            world.Log.Error("Bout set-up: the scene has no CPU combatant.");
-            return;
-        }
+        if (cpu == null || cpu.isLoaded) return false;
         cpu.selectedCharacterIndex = settings.CpuFighter;
+        return true;
+    }
+
+    /// <summary>Before a replayed run's first scene: the progress it started from and the CPU's settings.</summary>
+    public static void BeforeReplay(World world, Replay replay)
+    {
+        foreach (var (key, value) in replay.StoreInts) world.Store.SetInt(key, value);
+        foreach (var (key, value) in replay.StoreStrings) world.Store.SetString(key, value);
+        CpuSettings.Install(world, replay.Settings.Personality, replay.Settings.Level);
     }
 
     /// <summary>A world for one headless lab or replay bout: an in-memory store, the battle scene loaded.</summary>

@@ -23,6 +23,21 @@ public sealed class Replay
 
     public required Checkpoint[] Checkpoints { get; init; }
 
+    /// <summary>
+    /// True for a lab bout, whose CPU fighter was set from outside the game's flow; a recorded game
+    /// run leaves the choice to the scene, from the progress it started with.
+    /// </summary>
+    public bool SetsCpuFighter { get; init; }
+
+    /// <summary>The saved progress the run started from (whole-number and text entries).</summary>
+    public IReadOnlyDictionary<string, int> StoreInts { get; init; } = new Dictionary<string, int>();
+    public IReadOnlyDictionary<string, string> StoreStrings { get; init; } = new Dictionary<string, string>();
+
+    /// <summary>How the local services answered in the recorded run; a replay is played with the same.</summary>
+    public AdsMode Ads { get; init; } = AdsMode.Ok;
+    public AnalyticsMode Analytics { get; init; } = AnalyticsMode.Ok;
+    public bool AdsCloseThemselves { get; init; } = true;
+
     /// <summary>Why it was saved (a lab breach), or empty.</summary>
     public string Note { get; init; } = "";
 

@@ -52,6 +52,22 @@ public static class ReplayFile
         body.Write(replay.PlayedBy);
         body.Write(replay.Scene);
         body.Write(replay.Note);
+        body.Write(replay.SetsCpuFighter);
+        body.Write((int)replay.Ads);
+        body.Write((int)replay.Analytics);
+        body.Write(replay.AdsCloseThemselves);
+        body.Write(replay.StoreInts.Count);
+        foreach (var (key, value) in replay.StoreInts.OrderBy(kv => kv.Key, StringComparer.Ordinal))
+        {
+            body.Write(key);
+            body.Write(value);
+        }
+        body.Write(replay.StoreStrings.Count);
+        foreach (var (key, value) in replay.StoreStrings.OrderBy(kv => kv.Key, StringComparer.Ordinal))
+        {
+            body.Write(key);
+            body.Write(value);
+        }
         body.Write(replay.Checkpoints.Length);
         foreach (var c in replay.Checkpoints)
         {
@@ -98,12 +114,25 @@ public static class ReplayFile
             var playedBy = body.ReadString();
             var scene = body.ReadString();
             var note = body.ReadString();
+            var setsCpu = body.ReadBoolean();
+            var ads = (AdsMode)body.ReadInt32();
+            var analytics = (AnalyticsMode)body.ReadInt32();
+            var adsClose = body.ReadBoolean();
+            var ints = new Dictionary<string, int>(StringComparer.Ordinal);
+            for (int n = Count(body.ReadInt32()); n > 0; n--) ints[body.ReadString()] = body.ReadInt32();
+            var strings = new Dictionary<string, string>(StringComparer.Ordinal);
+            for (int n = Count(body.ReadInt32()); n > 0; n--) strings[body.ReadString()] = body.ReadString();
             var checkpoints = new Checkpoint[Count(body.ReadInt32())];
             for (int i = 0; i < checkpoints.Length; i++) checkpoints[i] = new Checkpoint(body.ReadInt64(), body.ReadUInt64());
             var inputs = new InputFrame[Count(body.ReadInt32())];
             var last = default(InputFrame);
             for (int i = 0; i < inputs.Length; i++) last = inputs[i] = ReadFrame(body, last);
-            return new Replay { Settings = settings, PlayedBy = playedBy, Scene = scene, Note = note, Checkpoints = checkpoints, Inputs = inputs };
+            return new Replay
+            {
+                Settings = settings, PlayedBy = playedBy, Scene = scene, Note = note, SetsCpuFighter = setsCpu,
+                Ads = ads, Analytics = analytics, AdsCloseThemselves = adsClose,
+                StoreInts = ints, StoreStrings = strings, Checkpoints = checkpoints, Inputs = inputs,
+            };
         }
         catch (Exception e) when (e is EndOfStreamException or InvalidDataException or IOException or FormatException)
         {

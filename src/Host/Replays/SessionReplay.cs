@@ -19,7 +19,11 @@ public sealed class SessionReplay
     private readonly ReplayInput? _input;
     private readonly ReplayCheck? _check;
     private readonly BoutInvariants? _invariants;
+    private readonly Dictionary<string, int> _storeInts = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, string> _storeStrings = new(StringComparer.Ordinal);
     private BoutSettings? _settings;
+    private bool _cpuFighterSet;
+    private (AdsMode, AnalyticsMode, bool) _services = (AdsMode.Ok, AnalyticsMode.Ok, true);
     private bool _reported;
 
     private SessionReplay(World world, string? recordPath, string playedBy, Replay? replay, string scene)
@@ -41,18 +45,32 @@ public sealed class SessionReplay
         {
             _recordPath = recordPath;
             _recorder = new BoutRecorder();
+            foreach (var (key, value) in world.Store.Ints) _storeInts[key] = value;
+            foreach (var (key, value) in world.Store.Strings) _storeStrings[key] = value;
             world.Input.LatchHook = _recorder;
         }
     }
 
+    /// <summary>Call before the first scene is built: the progress the run starts from is kept with it.</summary>
     /// <param name="scene">The scene the run starts in; playback starts there too.</param>
-    public static SessionReplay Record(World world, string path, string playedBy, string scene) => new(world, path, playedBy, null, scene);
+    public static SessionReplay Record(World world, string path, string playedBy, string scene, (AdsMode, AnalyticsMode, bool) services) =>
+        new(world, path, playedBy, null, scene) { _services = services };
 
-    /// <summary>Call after the battle scene is built and before the first step: the recorded bout's CPU fighter.</summary>
+    /// <summary>Call before the first scene is built: the recorded progress and CPU settings go in place.</summary>
     public static SessionReplay Play(World world, Replay replay)
     {
-        BoutSetup.AfterLoad(world, replay.Settings);
+        BoutSetup.BeforeReplay(world, replay);
         return new SessionReplay(world, null, "", replay, replay.Scene);
+    }
+
+    /// <summary>Call once the first scene is built, before the first step.</summary>
+    public void SceneBuilt() => SetCpuFighter();
+
+    // A lab bout's CPU fighter came from the lab, not the game's flow: set it on the first battle scene.
+    private void SetCpuFighter()
+    {
+        if (_replay is not { SetsCpuFighter: true } || _cpuFighterSet) return;
+        _cpuFighterSet = BoutSetup.TrySetCpuFighter(_world, _replay.Settings);
     }
 
     /// <summary>The replay being played, or null while recording.</summary>
@@ -64,11 +82,12 @@ public sealed class SessionReplay
         _probe.Refresh();
         if (_recorder != null)
         {
-            // The fighters are loaded on the first step; from then on the settings are known.
-            _settings ??= BoutSetup.Read(_world, _probe, seed);
+            // The first bout's fighters and settings, once its fighters are loaded.
+            if (_settings == null && _probe.Loaded) _settings = BoutSetup.Read(_world, _probe, seed);
             _recorder.AfterStep(_world, _probe);
             return;
         }
+        SetCpuFighter();
         if (_check == null || _reported) return;
         _check.AfterStep(_world, _probe);
         var breach = _invariants!.Check(_world, _probe);
@@ -88,7 +107,7 @@ public sealed class SessionReplay
         var settings = _settings ?? BoutSetup.Read(_world, _probe, 0);
         try
         {
-            ReplayFile.Save(_recorder.ToReplay(settings, _playedBy, scene: _scene), _recordPath);
+            ReplayFile.Save(_recorder.ToSessionReplay(settings, _playedBy, _scene, _storeInts, _storeStrings, _services), _recordPath);
             _world.Log.Info($"Replay: {_recorder.FrameCount} frames recorded to '{_recordPath}'.");
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)

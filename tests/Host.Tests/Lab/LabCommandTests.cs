@@ -1,3 +1,5 @@
+using Ringfall.Engine;
+
 namespace Ringfall.Host.Tests;
 
 /// <summary>The lab subcommand's options, and --record / --replay on the game's command line.</summary>
@@ -69,7 +71,7 @@ public class LabCommandTests
     {
         using var temp = new TempFolder();
         var file = temp.File("bout.rfr");
-        var recorded = CommandLineRun.Play(new[] { "--headless", "--frames", "900", "--autopilot", "bot", "--seed", "4", "--cpu-personality", "cautious", "--record", file, "--data-dir", temp.File("a") });
+        var recorded = CommandLineRun.Play(new[] { "--scene", "Stage1", "--headless", "--frames", "900", "--autopilot", "bot", "--seed", "4", "--cpu-personality", "cautious", "--record", file, "--data-dir", temp.File("a") });
         Assert.Equal(ExitCodes.Ok, recorded.ExitCode);
         var replay = ReplayFile.Load(file, out var error);
         Assert.True(replay != null, error);
@@ -81,11 +83,32 @@ public class LabCommandTests
     }
 
     [Fact]
+    public void A_run_recorded_from_the_start_scene_keeps_the_progress_it_began_with_and_plays_back_the_same_elsewhere()
+    {
+        using var temp = new TempFolder();
+        KeyValueStore.Open(temp.File("a"), new Log { WriteToConsole = false }).SetInt(SaveKeys.SelectedCharacterName, 2);
+        var file = temp.File("bout.rfr");
+        Assert.Equal(ExitCodes.Ok, CommandLineRun.Play(new[] { "--headless", "--frames", "900", "--autopilot", "masher", "--record", file, "--data-dir", temp.File("a") }).ExitCode);
+        var replay = ReplayFile.Load(file, out _)!;
+        Assert.Equal(GameScenes.StartScene, replay.Scene);
+        // The scene meets the player with the next fighter in the roster.
+        Assert.Equal((2, 3), (replay.Settings.PlayerFighter, replay.Settings.CpuFighter));
+        Assert.Equal(2, replay.StoreInts[SaveKeys.SelectedCharacterName]);
+        Assert.False(replay.SetsCpuFighter);
+
+        // Another machine, no progress of its own: the replay brings the recorded one.
+        var played = CommandLineRun.Play(new[] { "--headless", "--replay", file, "--data-dir", temp.File("b") });
+        Assert.Equal(ExitCodes.Ok, played.ExitCode);
+        Assert.Contains("Replay matched the recording: 15 of 15 checksums", File.ReadAllText(Path.Combine(temp.File("b"), GameSession.LogFileName)));
+        Assert.False(File.Exists(Path.Combine(temp.File("b"), KeyValueStore.FileName)));
+    }
+
+    [Fact]
     public void A_replay_whose_checksum_differs_fails_the_run_and_names_the_frame()
     {
         using var temp = new TempFolder();
         var file = temp.File("bout.rfr");
-        CommandLineRun.Play(new[] { "--headless", "--frames", "300", "--autopilot", "masher", "--record", file, "--data-dir", temp.File("a") });
+        CommandLineRun.Play(new[] { "--scene", "Stage1", "--headless", "--frames", "300", "--autopilot", "masher", "--record", file, "--data-dir", temp.File("a") });
         var replay = ReplayFile.Load(file, out _)!;
         var sums = replay.Checkpoints.ToArray();
         sums[2] = sums[2] with { Sum = sums[2].Sum ^ 1 };
