@@ -3,7 +3,7 @@ using Ringfall.Engine;
 namespace Ringfall.Host;
 
 /// <summary>
-/// What must hold on every frame of a bout: HP within [0, max] and a knockout once it is 0; slow
+/// What must hold on every frame of a bout: HP at most max and a knockout once it is 0 or below; slow
 /// motion back to normal within the watchdog's bound; no fighter held in one action past its
 /// longest timeline; the CPU's loop deciding while it can; exclusive flags never set together;
 /// no error line. <see cref="Check"/> returns what broke, or null; it allocates only then.
@@ -88,20 +88,23 @@ public sealed class BoutInvariants
         return CheckDeciding(world, probe, masks[1]);
     }
 
+    // HP is never clamped at 0 (the finishing strike may take it below), so below 0 is fine once
+    // the fighter is knocked out; above the maximum, NaN, or at 0 or below without the knockout is not.
     private string? CheckHP(BoutProbe probe, int side, uint mask)
     {
         var hp = probe.CurrentHP(side);
         var max = probe.MaxHP(side);
-        if (!(hp >= 0f && hp <= max))
+        if (!(hp <= max))
             return $"{BoutProbe.SideName(side)} HP {hp} outside [0, {max}] ({FighterFlags.Describe(mask)})";
         if (hp > 0f || (mask & Defeated) != 0)
         {
             _zeroHPFrames[side] = 0;
             return null;
         }
-        if (++_zeroHPFrames[side] > KnockoutGraceFrames)
-            return $"{BoutProbe.SideName(side)} HP is 0 for {_zeroHPFrames[side]} frames without a knockout ({FighterFlags.Describe(mask)})";
-        return null;
+        if (++_zeroHPFrames[side] <= KnockoutGraceFrames) return null;
+        return hp < 0f
+            ? $"{BoutProbe.SideName(side)} HP {hp} outside [0, {max}] for {_zeroHPFrames[side]} frames without a knockout ({FighterFlags.Describe(mask)})"
+            : $"{BoutProbe.SideName(side)} HP is 0 for {_zeroHPFrames[side]} frames without a knockout ({FighterFlags.Describe(mask)})";
     }
 
     private static string? CheckExclusive(int side, uint mask)

@@ -86,7 +86,7 @@ public class LabRunTests
     }
 
     [Theory]
-    [InlineData(Plant.HPBelowZero, "CPU HP -5 outside [0,")]
+    [InlineData(Plant.HPBelowZero, "CPU HP -5 outside [0, 10500] for 3 frames without a knockout")]
     [InlineData(Plant.HPAboveMax, "player HP")]
     [InlineData(Plant.ZeroHPWithoutKnockout, "CPU HP is 0 for 3 frames without a knockout")]
     [InlineData(Plant.DefeatedAndVictorious, "exclusive flags set together: isDefeated,isVictorious")]
@@ -115,7 +115,7 @@ public class LabRunTests
             Personalities = new[] { NpcPersonality.Normal }, OutDir = temp.Path, FrameLimit = 60 * 30, NoPlots = true,
         };
 
-        // The second bout's CPU loses HP below zero at frame 600, outside any strike.
+        // The second bout's CPU loses HP below zero at frame 600, outside any strike, and is not knocked out.
         var code = LabRunner.Run(options, console.Console, (spec, w, p) =>
         {
             if (spec.Index == 1 && p.Loaded && w.Time.FrameCount == 600) p.CpuDamage!.CurrentHP = -1f;
@@ -130,13 +130,14 @@ public class LabRunTests
 
         var replay = ReplayFile.Load(file, out var error);
         Assert.True(replay != null, error);
-        Assert.Equal(600, replay.FrameCount);
+        // Found after the knockout's grace frames.
+        Assert.Equal(600 + BoutInvariants.KnockoutGraceFrames, replay.FrameCount);
         Assert.Contains("CPU HP -1 outside", replay.Note);
 
         // Played back without the planted fault, the bout is the same up to the breach: every checksum agrees.
         var run = CommandLineRun.Play(new[] { "--headless", "--replay", file, "--data-dir", temp.File("data") });
         Assert.Equal(ExitCodes.Ok, run.ExitCode);
         // The session drops captured lines as it counts them; the log file keeps them all.
-        Assert.Contains("Replay matched the recording: 10 of 10 checksums over 600 frames", File.ReadAllText(Path.Combine(temp.File("data"), GameSession.LogFileName)));
+        Assert.Contains("Replay matched the recording: 10 of 10 checksums over 602 frames", File.ReadAllText(Path.Combine(temp.File("data"), GameSession.LogFileName)));
     }
 }
