@@ -77,6 +77,7 @@ public sealed class GameSession : IDisposable
         GameScenes.RegisterAll(world);
         if (options.CpuPersonality != null || options.CpuLevel != null)
             CpuSettings.Install(world, options.CpuPersonality ?? NpcPersonality.Normal, options.CpuLevel ?? 5);
+        ServiceInstaller.Install(world, options, dataDir); // services: ads and analytics, before any scene
 
         var scene = options.Scene ?? GameScenes.StartScene;
         if (!world.Scenes.Has(scene))

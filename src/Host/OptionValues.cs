@@ -25,23 +25,6 @@ internal static class OptionValues
             CustomParser = r => TryTake(r, name, valueName, out var text) ? FullPath(r, name, text, file) : null,
         };
 
-    /// <summary>One of an enumeration's names, any letter case.</summary>
-    public static Option<T?> Choice<T>(string name, string description) where T : struct, Enum =>
-        new(name)
-        {
-            HelpName = string.Join("|", Enum.GetNames<T>()).ToLowerInvariant(),
-            Description = description,
-            CustomParser = r =>
-            {
-                var names = string.Join(", ", Enum.GetNames<T>()).ToLowerInvariant();
-                if (!TryTake(r, name, names, out var text)) return null;
-                foreach (var value in Enum.GetValues<T>())
-                    if (string.Equals(value.ToString(), text, StringComparison.OrdinalIgnoreCase)) return value;
-                r.AddError($"{name} needs one of {names}, not '{text}'.");
-                return null;
-            },
-        };
-
     public static Option<int?> WholeNumber(string name, string description, int min = int.MinValue, int max = int.MaxValue) =>
         new(name)
         {
@@ -73,6 +56,26 @@ internal static class OptionValues
                 return script;
             },
         };
+
+    /// <summary>One of an enum's names, written in lower case ("--ads none"); the case of the value does not matter.</summary>
+    public static Option<T?> Choice<T>(string name, string description) where T : struct, Enum
+    {
+        var names = Enum.GetNames<T>();
+        var valueName = string.Join('|', names).ToLowerInvariant();
+        return new(name)
+        {
+            HelpName = valueName,
+            Description = description,
+            CustomParser = r =>
+            {
+                if (!TryTake(r, name, valueName, out var text)) return null;
+                foreach (var n in names)
+                    if (string.Equals(n, text, StringComparison.OrdinalIgnoreCase)) return Enum.Parse<T>(n);
+                r.AddError($"{name} needs one of {valueName.Replace("|", ", ", StringComparison.Ordinal)}, not '{text}'.");
+                return null;
+            },
+        };
+    }
 
     /// <summary>Who plays the player's side: one of <see cref="Autopilot.ModeNames"/>.</summary>
     public static Option<AutopilotMode?> AutopilotMode(string name, string description) =>

@@ -8,7 +8,7 @@ public class CpuSettingsTests
     public void The_runs_cpu_settings_reach_every_battle_scene()
     {
         using var dir = new TempFolder();
-        var options = new LaunchOptions { Frames = 10, DataDir = dir.Path, CpuPersonality = NpcPersonality.Cautious, CpuLevel = 2 };
+        var options = new LaunchOptions { Scene = "Stage1", Frames = 10, DataDir = dir.Path, CpuPersonality = NpcPersonality.Cautious, CpuLevel = 2 };
         using var session = GameSession.Create(options, out var message, new Log { WriteToConsole = false })
             ?? throw new InvalidOperationException(message);
 
