@@ -25,6 +25,9 @@ public static class Stage1Scene
         var player = BuildPlayer(world, roster, hud);
         var npc = BuildNpc(world, roster);
 
+        // Combat: the fighting components of both combatants and the player's fighting controls.
+        CombatKit.Equip(player.GameObject, npc.GameObject, hud);
+
         player.GetComponent<FaceTarget>()!.target = npc.GameObject;
         npc.GetComponent<FaceTarget>()!.target = player.GameObject;
 
