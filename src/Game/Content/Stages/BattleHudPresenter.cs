@@ -11,12 +11,13 @@ public class BattleHudPresenter : Component
     private bool _npcNamed;
     private bool _hintHidden;
 
-    public void Bind(BattleHud hud, PlayerManager player, NPCManager npc, SetupManager setup)
+    public void Bind(BattleHud hud) => _hud = hud;
+
+    protected override void Start()
     {
-        _hud = hud;
-        _player = player;
-        _npc = npc;
-        _setup = setup;
+        _player = World.FindComponent<PlayerManager>();
+        _npc = World.FindComponent<NPCManager>();
+        _setup = World.FindComponent<SetupManager>();
     }
 
     protected override void Update()
