@@ -144,7 +144,7 @@ public abstract partial class DamageManagerCore
         var s = stateManager!;
         if (body == null || knockbackDistance <= 0f) yield break;
         var d = AwayFrom(attackerPosition);
-        if (KnockbackNeedsAttacker && attackerPosition.LengthSquared() < 1e-10f)
+        if (KnockbackNeedsAttacker && AttackerPositionUnknown)
         {
             Log.Warning("NPC KnockbackRoutine: 攻撃者の位置が不明なため、ノックバックをスキップしました。");
             yield break;
@@ -196,7 +196,7 @@ public abstract partial class DamageManagerCore
 
         StopCoroutine(KnockbackSlot);
         KnockbackSlot = null;
-        if (attackerPositionOnHit.LengthSquared() < 1e-10f)
+        if (AttackerPositionUnknown)
             Log.Warning("Die: 攻撃者の位置が不明なため、KOノックバックをスキップしました。");
         else
             KnockbackSlot = StartCoroutine(KnockbackRoutine_KO(KO_KNOCKBACK_DISTANCE, KO_UPWARD_FORCE, attackerPositionOnHit));

@@ -55,7 +55,7 @@ public abstract partial class DamageManagerCore
             return;
         }
         AttackerFlags = attackerFlags;
-        attackerPositionOnHit = attacker.Transform.Position;
+        RecordAttackerPosition(attacker.Transform.Position);
 
         if (GuardsFirst && TryGuard(s, attackData, attackType)) return;
 

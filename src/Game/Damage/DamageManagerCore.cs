@@ -32,6 +32,22 @@ public abstract partial class DamageManagerCore : Component, IHitReceiver
 
     private int _runningHitStops;
 
+    // Where the last attacker stood is known once a hit recorded it; a zero position alone cannot
+    // tell "no hit yet" from an attacker standing on the ring's centre.
+    private bool _attackerPositionKnown;
+
+    /// <summary>Records where the attacker stands for the knockback directions.</summary>
+    protected void RecordAttackerPosition(Vector3 position)
+    {
+        attackerPositionOnHit = position;
+        _attackerPositionKnown = true;
+    }
+
+    /// <summary>Records where the one winning against this fighter stands (a throw's knockout).</summary>
+    public void RecordAttackerAt(Vector3 position) => RecordAttackerPosition(position);
+
+    protected bool AttackerPositionUnknown => !_attackerPositionKnown;
+
     /// <summary>The flags of the last attacker that got past the first checks.</summary>
     protected abstract CharacterStateManager? AttackerFlags { get; set; }
 
@@ -117,7 +133,7 @@ public abstract partial class DamageManagerCore : Component, IHitReceiver
     public void KnockOutBy(CharacterStateManager? winner, Vector3 winnerPosition)
     {
         if (winner != null) AttackerFlags = winner;
-        attackerPositionOnHit = winnerPosition;
+        RecordAttackerPosition(winnerPosition);
         Die();
     }
 

@@ -127,7 +127,7 @@ public partial class ThrowManager
             {
                 victim.RecordAttacker(throwerFlags);
                 // The CPU knocked out by a throw rises straight up; the player keeps the last strike's direction.
-                if (!isPlayerSide && animator != null) victim.attackerPositionOnHit = Transform.Position;
+                if (!isPlayerSide && animator != null) victim.RecordAttackerAt(Transform.Position);
                 if (animator != null)
                 {
                     animator.Play("Idle", 0, 0f);
