@@ -21,9 +21,13 @@ public class PlayerCombatControls : Component
         _state = GetComponent<CharacterStateManager>();
     }
 
-    public void Bind(BattleHud hud)
+    /// <summary>The HUD whose buttons drive this fighter; they are wired when the component starts.</summary>
+    public void Bind(BattleHud hud) => _hud = hud;
+
+    protected override void Start()
     {
-        _hud = hud;
+        var hud = _hud;
+        if (hud == null) return;
         hud.AttackButton.Interactable = true;
         hud.GuardButton.Interactable = true;
         hud.GrabButton.Interactable = true;
