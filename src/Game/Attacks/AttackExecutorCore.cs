@@ -31,10 +31,14 @@ public abstract partial class AttackExecutorCore : Component, IAttackReadout
 
     public bool IsExecuting => isExecuting;
 
-    public string CurrentAttackCode => _readoutCode;
+    // The hitbox view reads one readout per fighter: between strikes it shows the grab, if one runs.
+    private IAttackReadout? _grabReadout;
+
+    public string CurrentAttackCode => _readoutCode.Length > 0 ? _readoutCode : _grabReadout?.CurrentAttackCode ?? "";
 
     public int CurrentAttackFrame =>
-        _readoutCode.Length == 0 ? 0 : (int)((Time.TimeAsDouble - _readoutStart) / FrameRate.FrameTime + 1e-3);
+        _readoutCode.Length > 0 ? (int)((Time.TimeAsDouble - _readoutStart) / FrameRate.FrameTime + 1e-3)
+        : _grabReadout?.CurrentAttackFrame ?? 0;
 
     /// <summary>The own assembly's body parts, armed by the hit windows.</summary>
     protected abstract CharacterPartHolder? PartHolder { get; }
@@ -84,6 +88,7 @@ public abstract partial class AttackExecutorCore : Component, IAttackReadout
     {
         stateManager = GetComponent<CharacterStateManager>();
         characterController = GetComponent<CharacterBody>();
+        _grabReadout = GetComponent<ThrowManager>();
     }
 
     public void Setup(CharacterData data) => characterData = data;

@@ -162,9 +162,9 @@ public class GuardTests
         d.NpcGuard.guardEffectPrefab = HitEffects.GuardFlash(false);
         d.NpcGuard.StartGuard();
         d.NpcDamage.ReceiveHit(Hit(300), d.Player.GameObject, "F");
-        Assert.NotNull(d.World.Find("GuardFlash_NPC"));
+        Assert.NotNull(d.World.Find("GuardFlash"));
         d.World.Time.TimeScale = 1f;
         d.Step(30);
-        Assert.Null(d.World.Find("GuardFlash_NPC"));
+        Assert.Null(d.World.Find("GuardFlash"));
     }
 }

@@ -15,6 +15,7 @@ public class ThrowTests
         Assert.True(d.PlayerState.isThrowing);
         Assert.Equal("Grab", d.PlayerAnimator.CurrentStateName);
         Assert.Equal("S", ((IAttackReadout)d.PlayerThrow).CurrentAttackCode);
+        Assert.Equal("S", ((IAttackReadout)d.PlayerExecutor).CurrentAttackCode);
 
         var caught = d.StepUntil(() => d.NpcState.isThrowEscapeGracePeriod, 30);
         Assert.InRange(caught, 6, 8);
