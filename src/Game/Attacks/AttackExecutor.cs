@@ -11,11 +11,7 @@ public class AttackExecutor : AttackExecutorCore
     public CharacterMovement? characterMovement;
     public bool isEndProcessed;
 
-    protected override CharacterPartHolder? PartHolder => playerManager?.partHolder;
-    protected override Animator? AttackAnimator => playerManager?.playerCharAnimator;
-    protected override bool KeepsNewestCodeOnly => true;
-    protected override bool PlainRecovery => false;
-    protected override bool LogsMissingRecordOnLookup => false;
+    protected override bool CpuRules => false;
 
     protected override void Awake()
     {

@@ -40,17 +40,26 @@ public abstract partial class AttackExecutorCore : Component, IAttackReadout
         _readoutCode.Length > 0 ? (int)((Time.TimeAsDouble - _readoutStart) / FrameRate.FrameTime + 1e-3)
         : _grabReadout?.CurrentAttackFrame ?? 0;
 
-    /// <summary>The own assembly's body parts, armed by the hit windows.</summary>
-    protected abstract CharacterPartHolder? PartHolder { get; }
+    private CombatantManager? _assembly;
 
-    /// <summary>The fighter model's animation controller, when attacks may play animations.</summary>
-    protected abstract Animator? AttackAnimator { get; }
+    /// <summary>The own assembly's body parts, armed by the hit windows.</summary>
+    private CharacterPartHolder? PartHolder => _assembly?.partHolder;
+
+    /// <summary>The loaded fighter model's animation controller; none until the assembly has loaded one.</summary>
+    private Animator? AttackAnimator => _assembly?.LoadedAnimator;
 
     /// <summary>A code arriving now is dropped.</summary>
     protected abstract bool RefusesCode(CharacterStateManager s);
 
-    /// <summary>The queue keeps only the newest press.</summary>
-    protected abstract bool KeepsNewestCodeOnly { get; }
+    /// <summary>
+    /// True on the CPU's executor: its queue keeps every code in order, its recovery is a plain wait
+    /// followed by "Idle" whatever the state, and its record lookup logs a missing field before the B fallback.
+    /// </summary>
+    protected abstract bool CpuRules { get; }
+
+    private bool KeepsNewestCodeOnly => !CpuRules;
+    private bool PlainRecovery => CpuRules;
+    private bool LogsMissingRecordOnLookup => CpuRules;
 
     /// <summary>The fighter was cut out of its attack: travel, hit window, timeline and loop end stop for it.</summary>
     protected abstract bool IsCutOff(CharacterStateManager s);
@@ -76,12 +85,6 @@ public abstract partial class AttackExecutorCore : Component, IAttackReadout
     /// <summary>A chaining attack skips its recovery now.</summary>
     protected abstract bool ChainsNow(bool canThisAttackChain, CharacterStateManager s);
 
-    /// <summary>The recovery wait is a plain wait with "Idle" played after it whatever the state.</summary>
-    protected abstract bool PlainRecovery { get; }
-
-    /// <summary>The missing-record error is logged before the B fallback too.</summary>
-    protected abstract bool LogsMissingRecordOnLookup { get; }
-
     protected abstract string DebugEnqueueLog(string code);
 
     protected override void Awake()
@@ -89,6 +92,7 @@ public abstract partial class AttackExecutorCore : Component, IAttackReadout
         stateManager = GetComponent<CharacterStateManager>();
         characterController = GetComponent<CharacterBody>();
         _grabReadout = GetComponent<ThrowManager>();
+        _assembly = GetComponent<CombatantManager>();
     }
 
     public void Setup(CharacterData data) => characterData = data;

@@ -10,11 +10,7 @@ public class NPCAttackExecutor : AttackExecutorCore
     public NPCManager? npcManager;
     public bool deadEnd;
 
-    protected override CharacterPartHolder? PartHolder => npcManager?.partHolder;
-    protected override Animator? AttackAnimator => npcManager?.npcCharAnimator;
-    protected override bool KeepsNewestCodeOnly => false;
-    protected override bool PlainRecovery => true;
-    protected override bool LogsMissingRecordOnLookup => true;
+    protected override bool CpuRules => true;
 
     protected override void Awake()
     {

@@ -8,34 +8,23 @@ public abstract partial class DamageManagerCore
     /// <summary>Sets the stun flags at the start of a hit stun.</summary>
     protected abstract void EnterHitStun(CharacterStateManager s);
 
-    /// <summary>Logs the stagger's and the recovery's animation starts.</summary>
-    protected abstract bool LogsStunAnimations { get; }
-
-    /// <summary>The stun ends early because the fighter is out of the bout; tidies what the twin tidies.</summary>
-    protected abstract void EndStunOnDefeat(CharacterStateManager s);
-
-    /// <summary>The recovery waits for the state's normalized time (CPU) instead of the clip's length (player).</summary>
-    protected abstract bool TracksRecoveryState { get; }
-
-    /// <summary>Hit knockback: its length and whether the speed falls to rest over it.</summary>
-    protected abstract float KnockbackSeconds { get; }
-
-    protected abstract bool KnockbackDecelerates { get; }
-
-    /// <summary>The knockback needs to know where the attacker stood.</summary>
-    protected abstract bool KnockbackNeedsAttacker { get; }
-
     /// <summary>Logged when <see cref="Die"/> starts, before anything else; null for none.</summary>
     protected abstract string? DieStartLog { get; }
 
     /// <summary>Logged after the slow motion starts; null for none.</summary>
     protected abstract string? DefeatLog { get; }
 
-    protected abstract bool DiesWhenRungOut { get; }
+    /// <summary>The stun ends early because the fighter is out of the bout; tidies what the twin tidies.</summary>
+    protected abstract void EndStunOnDefeat(CharacterStateManager s);
 
-    protected abstract bool PlaysIdleBeforeKnockout { get; }
-
-    protected abstract bool KnockoutKnockbackClearsSlot { get; }
+    private bool LogsStunAnimations => !CpuRules;
+    private bool TracksRecoveryState => CpuRules;
+    private float KnockbackSeconds => CpuRules ? 0.5f : 0.2f;
+    private bool KnockbackDecelerates => !CpuRules;
+    private bool KnockbackNeedsAttacker => CpuRules;
+    private bool DiesWhenRungOut => CpuRules;
+    private bool PlaysIdleBeforeKnockout => !CpuRules;
+    private bool KnockoutKnockbackClearsSlot => CpuRules;
 
     public IEnumerator HitStunRoutine(float staggerIntensity, int staggerTypeIndex, float knockbackDistance,
         Vector3 attackerPosition, string attackType)

@@ -15,11 +15,9 @@ public abstract partial class DamageManagerCore
 
     protected abstract string MissingExecutorError { get; }
 
-    /// <summary>The guard step comes before the invincibility rules (player) rather than after the B1 rules (CPU).</summary>
-    protected abstract bool GuardsFirst { get; }
+    private bool GuardsFirst => !CpuRules;
 
-    /// <summary>Step 3: a hit during guard knockback is refused before anything else.</summary>
-    protected abstract bool RefusesDuringGuardKnockback { get; }
+    private bool RefusesDuringGuardKnockback => !CpuRules;
 
     /// <summary>The guard step; true when the fighter is guarding and the hit went to the guard.</summary>
     protected abstract bool TryGuard(CharacterStateManager s, AttackData attackData, string attackType);

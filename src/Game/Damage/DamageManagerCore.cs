@@ -76,8 +76,15 @@ public abstract partial class DamageManagerCore : Component, IHitReceiver
         Die();
     }
 
-    /// <summary>The per-frame defeat catch-up runs after a ring-out too.</summary>
-    protected abstract bool CatchUpAfterRingOut { get; }
+    /// <summary>
+    /// True on the CPU's twin, whose side states its rules differently: the guard is tested after
+    /// the B1 rules and refuses a second hit only while pushed back, the stun waits for its recovery
+    /// state and ends in the CPU's recovering window, the knockback runs at constant speed for 0.5 s,
+    /// and a knockout also follows a ring-out.
+    /// </summary>
+    protected abstract bool CpuRules { get; }
+
+    private bool CatchUpAfterRingOut => CpuRules;
 
     protected void StoreData(CharacterData? charData)
     {

@@ -19,27 +19,17 @@ public class NPC_DamageManager : DamageManagerCore
     protected override Animator? CharAnimator => npcCharAnimator;
     protected override Coroutine? KnockbackSlot { get => currentKnockbackRoutine; set => currentKnockbackRoutine = value; }
     protected override DamageManagerCore? Opponent => opponentDamageManager;
+    protected override bool CpuRules => true;
     protected override AttackExecutorCore? OwnExecutor => npcAttackExecutor;
-    protected override bool CatchUpAfterRingOut => true;
 
     protected override string ReceivePrefix => "NPC ReceiveHit: ";
     protected override string ChargePrefix => "NPC ReceiveHit: ";
     protected override string ChargeN1Tail => "アニメーション・硬直処理はスキップし、B1を継続します。";
     protected override string GuardCrushRefusal => "NPC ReceiveHit: ガードブレイク直後の無敵時間中のため、被弾を無視しました。";
     protected override string MissingExecutorError => "NPCAttackExecutorへの参照がありません。B2へ移行できません。";
-    protected override bool GuardsFirst => false;
-    protected override bool RefusesDuringGuardKnockback => false;
 
-    protected override bool LogsStunAnimations => false;
-    protected override bool TracksRecoveryState => true;
-    protected override float KnockbackSeconds => 0.5f;
-    protected override bool KnockbackDecelerates => false;
-    protected override bool KnockbackNeedsAttacker => true;
     protected override string? DieStartLog => "NPC側Dieメソッド起動";
     protected override string? DefeatLog => null;
-    protected override bool DiesWhenRungOut => true;
-    protected override bool PlaysIdleBeforeKnockout => false;
-    protected override bool KnockoutKnockbackClearsSlot => true;
 
     protected override void Awake()
     {

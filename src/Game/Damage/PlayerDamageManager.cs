@@ -20,27 +20,17 @@ public class PlayerDamageManager : DamageManagerCore
     protected override Animator? CharAnimator => playerCharAnimator;
     protected override Coroutine? KnockbackSlot { get => knockbackRoutine; set => knockbackRoutine = value; }
     protected override DamageManagerCore? Opponent => _opponent;
+    protected override bool CpuRules => false;
     protected override AttackExecutorCore? OwnExecutor => characterAttackManager?.attackExecutor;
-    protected override bool CatchUpAfterRingOut => false;
 
     protected override string ReceivePrefix => "Player ReceiveHit: ";
     protected override string ChargePrefix => "ReceiveHit: ";
     protected override string ChargeN1Tail => "";
     protected override string GuardCrushRefusal => "Player ReceiveHit: GuardCrushImmediate中のため、被弾を無視しました。（ガードブレイク直後無敵）";
     protected override string MissingExecutorError => "AttackExecutorへの参照がありません。B2へ移行できません。";
-    protected override bool GuardsFirst => true;
-    protected override bool RefusesDuringGuardKnockback => true;
 
-    protected override bool LogsStunAnimations => true;
-    protected override bool TracksRecoveryState => false;
-    protected override float KnockbackSeconds => 0.2f;
-    protected override bool KnockbackDecelerates => true;
-    protected override bool KnockbackNeedsAttacker => false;
     protected override string? DieStartLog => null;
     protected override string? DefeatLog => "プレイヤーが戦闘不能になりました。";
-    protected override bool DiesWhenRungOut => false;
-    protected override bool PlaysIdleBeforeKnockout => true;
-    protected override bool KnockoutKnockbackClearsSlot => false;
 
     protected override void Awake()
     {

@@ -36,13 +36,17 @@ public abstract class GuardControllerCore : Component
 
     protected abstract Animator? GuardAnimator { get; }
 
-    /// <summary>"Player Guard Break: " or "NPC Guard Break: ".</summary>
-    protected abstract string BreakPrefix { get; }
+    private string BreakPrefix => CpuRules ? "NPC Guard Break: " : "Player Guard Break: ";
 
-    /// <summary>Logged when the guard breaks.</summary>
-    protected abstract string BreakLog { get; }
+    private string BreakLog => CpuRules ? "NPC Guard Breakが発生しました！" : "Player Guard Breakが発生しました！";
 
-    protected abstract string MissingComponentsError { get; }
+    private string MissingComponentsError => CpuRules
+        ? "NPC_GuardControllerに必要なコンポーネント (CharacterStateManager, CharacterController) が不足しています。"
+        : "PlayerGuardControllerに必要なコンポーネント (CharacterStateManager, CharacterController) が不足しています。";
+
+    private string GuardHitLogHead => CpuRules ? "NPC Guard Hit: " : "Guard Hit: ";
+
+    private string RecoveryStopLogHead => CpuRules ? "NPC Guard Recovery Stopped for " : "Guard Recovery Stopped for ";
 
     /// <summary>Beyond defeat, victory, ring-out and guard break, what pauses the regeneration.</summary>
     protected abstract bool PausesRegeneration(CharacterStateManager s);
@@ -50,15 +54,18 @@ public abstract class GuardControllerCore : Component
     /// <summary>A guarded hit is turned away (logs and notifies as the twin does).</summary>
     protected abstract bool RefusesGuardHit(CharacterStateManager s);
 
-    protected abstract string GuardHitLogHead { get; }
-
-    protected abstract string RecoveryStopLogHead { get; }
-
     /// <summary>The guard knockback ends early (at its start and on every frame).</summary>
     protected abstract bool EndsGuardKnockback(CharacterStateManager s);
 
-    /// <summary>The guard knockback skips an unknown attacker position with a warning.</summary>
-    protected abstract bool ChecksAttackerPosition { get; }
+    /// <summary>
+    /// True on the CPU's twin: its guard knockback does not check the attacker's position, and its
+    /// break stun counts the loop frame by frame, logs the end of "Stun_Idle" and returns to "Idle" first.
+    /// </summary>
+    protected abstract bool CpuRules { get; }
+
+    private bool ChecksAttackerPosition => !CpuRules;
+
+    private bool CpuBreakStun => CpuRules;
 
     /// <summary>At the knockback's end: drops a guard whose control was released meanwhile.</summary>
     protected virtual void OnGuardKnockbackEnded(CharacterStateManager s) { }
@@ -66,8 +73,6 @@ public abstract class GuardControllerCore : Component
     /// <summary>Checked on every frame of the break stun; true ends it at once, flags left as they are.</summary>
     protected abstract bool AbortsBreakStun(CharacterStateManager s);
 
-    /// <summary>The CPU counts the loop phase frame by frame, logs the end of "Stun_Idle" and returns to "Idle" first.</summary>
-    protected abstract bool CpuBreakStun { get; }
 
     protected override void Awake()
     {

@@ -11,14 +11,7 @@ public class NPC_GuardController : GuardControllerCore
     public Animator? npcCharAnimator;
 
     protected override Animator? GuardAnimator => npcCharAnimator;
-    protected override string BreakPrefix => "NPC Guard Break: ";
-    protected override string BreakLog => "NPC Guard Breakが発生しました！";
-    protected override string MissingComponentsError =>
-        "NPC_GuardControllerに必要なコンポーネント (CharacterStateManager, CharacterController) が不足しています。";
-    protected override string GuardHitLogHead => "NPC Guard Hit: ";
-    protected override string RecoveryStopLogHead => "NPC Guard Recovery Stopped for ";
-    protected override bool ChecksAttackerPosition => false;
-    protected override bool CpuBreakStun => true;
+    protected override bool CpuRules => true;
 
     public void SetupAfterCharacterLoad(Animator? animator, GameObjectTemplate? guardEffect)
     {

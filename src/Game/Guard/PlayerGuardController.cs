@@ -9,14 +9,7 @@ public class PlayerGuardController : GuardControllerCore
     public bool isGuardInputPressed;
 
     protected override Animator? GuardAnimator => playerCharAnimator;
-    protected override string BreakPrefix => "Player Guard Break: ";
-    protected override string BreakLog => "Player Guard Breakが発生しました！";
-    protected override string MissingComponentsError =>
-        "PlayerGuardControllerに必要なコンポーネント (CharacterStateManager, CharacterController) が不足しています。";
-    protected override string GuardHitLogHead => "Guard Hit: ";
-    protected override string RecoveryStopLogHead => "Guard Recovery Stopped for ";
-    protected override bool ChecksAttackerPosition => true;
-    protected override bool CpuBreakStun => false;
+    protected override bool CpuRules => false;
 
     public void SetupAfterCharacterLoad(Animator? animator)
     {
