@@ -22,9 +22,6 @@ public abstract partial class DamageManagerCore
     /// <summary>The guard step; true when the fighter is guarding and the hit went to the guard.</summary>
     protected abstract bool TryGuard(CharacterStateManager s, AttackData attackData, string attackType);
 
-    /// <summary>A hit past the guard and the B1 rules, before the guard-break follow-up.</summary>
-    protected virtual void OnHitGotPastGuard() { }
-
     /// <summary>Ends the guard-break stun of a fighter hit while broken.</summary>
     protected abstract void EndGuardBreakForFollowUp(CharacterStateManager s);
 
@@ -76,7 +73,6 @@ public abstract partial class DamageManagerCore
         if (s.isB1Charging && TakeOnCharge(s, power, attackType)) return;
 
         if (!GuardsFirst && TryGuard(s, attackData, attackType)) return;
-        OnHitGotPastGuard();
 
         if (s.isGuardBreak && !s.isGuardCrushImmediate)
         {

@@ -303,6 +303,17 @@ public class ReceiveHitTests
     }
 
     [Fact]
+    public void An_attacker_standing_on_the_rings_centre_still_knocks_the_victim_back()
+    {
+        var d = DuelFixture.Create(1.0f);
+        d.Player.Transform.Position = Vector3.Zero;
+        d.NpcDamage.CurrentHP = 100f;
+        d.NpcDamage.ReceiveHit(Hit(300), d.Player.GameObject, "F");
+        Assert.NotNull(d.NpcDamage.currentKnockbackRoutine);
+        Assert.False(d.World.Log.Contains(LogLevel.Warning, "Die: 攻撃者の位置が不明なため、KOノックバックをスキップしました。"));
+    }
+
+    [Fact]
     public void HP_of_exactly_zero_is_a_knockout()
     {
         var d = DuelFixture.Create(3f);

@@ -68,6 +68,22 @@ public class Stage1CombatTests
         Assert.Equal(lands, spark);
     }
 
+    [Theory]
+    [InlineData(0f, 1f, "Attack_F")]
+    [InlineData(0f, -1f, "Attack_B1")]
+    [InlineData(1f, 0f, "Attack_R")]
+    [InlineData(-1f, 0f, "Attack_L")]
+    public void The_stick_held_with_the_attack_key_picks_the_directional_attack(float h, float v, string state)
+    {
+        var b = Start();
+        Face(b, 3f);
+        b.World.Input.SetAxisRaw(InputState.Horizontal, h);
+        b.World.Input.SetAxisRaw(InputState.Vertical, v);
+        b.World.Step(2);
+        b.Tap("J");
+        Assert.Equal(state, b.Player.playerCharAnimator!.CurrentStateName);
+    }
+
     [Fact]
     public void Holding_the_guard_key_blocks_the_CPUs_strike_and_letting_go_drops_the_guard()
     {
