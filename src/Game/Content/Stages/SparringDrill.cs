@@ -46,9 +46,10 @@ public class SparringDrill : Component
     private void ResetRound(PlayerManager player, NPCManager npc)
     {
         Time.TimeScale = 1f;
-        var centre = new Vector3(0f, 0f, 0f);
-        player.Transform.Position = centre - new Vector3(0f, 0f, Distance * 0.5f);
-        npc.Transform.Position = centre + new Vector3(0f, 0f, Distance * 0.5f);
+        // Side by side across the battle camera's view, so both fighters show in profile.
+        var half = new Vector3(Distance * 0.5f, 0f, 0f);
+        player.Transform.Position = -half;
+        npc.Transform.Position = half;
         Refill(player.playerDamageManager);
         Refill(npc.npcDamageManager);
     }
