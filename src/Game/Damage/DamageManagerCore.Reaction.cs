@@ -174,6 +174,8 @@ public abstract partial class DamageManagerCore
             Time.TimeScale = 1f;
         }
         Time.TimeScale = KO_TIME_SCALE;
+        StopCoroutine(_slowMotion);
+        _slowMotion = StartCoroutine(EndKnockoutSlowMotion());
         if (DefeatLog != null) Log.Info(DefeatLog);
 
         var anim = CharAnimator;
@@ -192,6 +194,21 @@ public abstract partial class DamageManagerCore
 
         s.SetDefeatedState(true);
         AttackerFlags?.SetVictoriousState(true);
+    }
+
+    /// <summary>
+    /// Ends the knockout's slow motion after <see cref="KO_SLOW_MOTION_SECONDS"/> of real time. Left to
+    /// the time-scale watch, every knockout would end in that watch's error line, meant for a stuck game.
+    /// </summary>
+    private IEnumerator EndKnockoutSlowMotion()
+    {
+        for (float t = 0f; !FrameRate.HasReached(t, KO_SLOW_MOTION_SECONDS);)
+        {
+            yield return null;
+            t += Time.UnscaledDeltaTime;
+        }
+        if (Time.TimeScale == KO_TIME_SCALE) Time.TimeScale = 1f;
+        _slowMotion = null;
     }
 
     public IEnumerator KnockbackRoutine_KO(float knockbackDistance, float upwardForce, Vector3 attackerPosition)

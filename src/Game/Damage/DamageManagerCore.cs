@@ -13,6 +13,9 @@ public abstract partial class DamageManagerCore : Component, IHitReceiver
     public const float KO_TIME_SCALE = 0.1f;
     public const float KO_KNOCKBACK_DISTANCE = 5f;
     public const float KO_UPWARD_FORCE = 2f;
+
+    /// <summary>Real seconds the knockout's slow motion lasts, inside the time-scale watch's limit.</summary>
+    public const float KO_SLOW_MOTION_SECONDS = 1.0f;
     public const string KnockoutState = "DamageReact_8";
 
     /// <summary>Hit-stun wait of five frames before the stagger's own length.</summary>
@@ -31,6 +34,7 @@ public abstract partial class DamageManagerCore : Component, IHitReceiver
     public GameObjectTemplate? hitEffectPrefab;
 
     private int _runningHitStops;
+    private Coroutine? _slowMotion;
 
     // Where the last attacker stood is known once a hit recorded it; a zero position alone cannot
     // tell "no hit yet" from an attacker standing on the ring's centre.

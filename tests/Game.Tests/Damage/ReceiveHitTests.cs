@@ -269,12 +269,28 @@ public class ReceiveHitTests
             peak = MathF.Max(peak, d.Npc.Transform.Position.Y);
             return d.NpcDamage.currentKnockbackRoutine == null;
         }, 400);
-        // 0.5 s of game time at a tenth of the speed.
-        Assert.InRange(frames, 295, 302);
+        // 0.5 s of game time: a second of real time at a tenth of the speed, then the rest at full speed.
+        Assert.InRange(frames, 82, 88);
         var travelled = d.Npc.Transform.Position.Z - start.Z;
         Assert.InRange(travelled, 4.9f, 5.2f);
-        Assert.InRange(peak, 2.4f, 2.7f);
+        // About 2.5: summed over whole frames the rise comes out a little higher at full speed.
+        Assert.InRange(peak, 2.4f, 2.8f);
+        Assert.Equal(1f, d.World.Time.TimeScale);
+    }
+
+    [Fact]
+    public void The_knockout_slow_motion_ends_by_itself_inside_the_time_scale_watchs_limit()
+    {
+        var d = DuelFixture.Create(1.0f);
+        d.World.CreateObject("Watch").AddComponent<TimeScaleMonitor>();
+        d.NpcDamage.CurrentHP = 100f;
+        d.NpcDamage.ReceiveHit(Hit(300), d.Player.GameObject, "F");
+        d.Step(59);
         Assert.Equal(DamageManagerCore.KO_TIME_SCALE, d.World.Time.TimeScale);
+        d.Step(3);
+        Assert.Equal(1f, d.World.Time.TimeScale);
+        d.Step(120);
+        Assert.DoesNotContain(d.World.Log.Entries, e => e.Level == LogLevel.Error);
     }
 
     [Fact]
