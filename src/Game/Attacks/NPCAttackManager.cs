@@ -1,29 +1,44 @@
 using Ringfall.Engine;
 
-/// <summary>The CPU's attack input.</summary>
+/// <summary>
+/// The CPU's attack input: forwards a ready code from the CPU's decisions to its executor while the
+/// fighter may attack; after a load it hands the fighter's data to the executor.
+/// </summary>
 public class NPCAttackManager : Component
 {
+    public NPCMovementController? npcMovementController;
     public NPCManager? npcManager;
+    public NPCAttackExecutor? npcAttackExecutor;
     public CharacterStateManager? stateManager;
-
-    // Placeholder count of forwarded codes until the executor lands on this branch's merge.
-    public readonly List<string> performed = new();
-
-    protected override void Awake()
-    {
-        npcManager = GetComponent<NPCManager>();
-        stateManager = GetComponent<CharacterStateManager>();
-    }
 
     public bool IsExecutingAttack => stateManager != null && stateManager.isAttacking;
 
-    public void PerformAttack(string attackType)
+    protected override void Awake()
     {
-        if (stateManager != null && stateManager.CanAttack) performed.Add(attackType);
+        npcMovementController = GetComponent<NPCMovementController>();
+        if (npcMovementController == null) Log.Error("NPCMovementController が見つかりません。");
+        npcManager = GetComponent<NPCManager>();
+        if (npcManager == null) Log.Error("NPCManager が見つかりません。");
+        npcAttackExecutor = GetComponent<NPCAttackExecutor>();
+        if (npcAttackExecutor == null) Log.Error("NPCAttackExecutor が見つかりません。");
+        stateManager = GetComponent<CharacterStateManager>();
+        if (stateManager == null) Log.Error("CharacterStateManager が見つかりません。");
     }
 
-    /// <summary>Called once the CPU's fighter is loaded; the CPU has no executor to hand its data to yet.</summary>
     public void SetupAfterCharacterLoad()
     {
+        var data = npcManager?.npcCharData;
+        if (data == null || npcAttackExecutor == null)
+        {
+            Log.Warning("NPCAttackExecutorのセットアップに失敗しました。NPCManagerまたはCharacterDataを確認してください。");
+            return;
+        }
+        npcAttackExecutor.Setup(data);
+    }
+
+    /// <summary>Sends a code ("N", "F", "B", "L", "R") while the fighter may attack; otherwise it is dropped.</summary>
+    public void PerformAttack(string attackType)
+    {
+        if (stateManager != null && stateManager.CanAttack) npcAttackExecutor?.EnqueueAttack(attackType);
     }
 }

@@ -12,13 +12,13 @@ public static class CombatantBuilder
         CombatantRole.Shared<CharacterStateManager>(),
         CombatantRole.Shared<CharacterBody>(),
         CombatantRole.Twins<PlayerManager, NPCManager>(),
-        CombatantRole.PlayerOnly<AttackExecutor>(),
+        CombatantRole.Twins<AttackExecutor, NPCAttackExecutor>(),
         CombatantRole.Twins<CharacterAttackManager, NPCAttackManager>(),
         CombatantRole.Twins<PlayerDamageManager, NPC_DamageManager>(),
+        CombatantRole.Twins<PlayerGuardController, NPC_GuardController>(),
+        CombatantRole.Shared<ThrowManager>(),
         CombatantRole.Twins<CharacterMovement, NPCMovementController>(),
         CombatantRole.Shared<FaceTarget>(),
-        CombatantRole.NpcOnly<NPC_GuardController>(),
-        CombatantRole.Shared<ThrowManager>(),
         CombatantRole.NpcOnly<NPCAI>(),
     };
 

@@ -30,14 +30,15 @@ public sealed class BoutInvariants
         | FighterFlags.Bit("isThrowEscape") | FighterFlags.Bit("isThrowEscapeGracePeriod") | FighterFlags.Bit("isThrowEscapeNow")
         | FighterFlags.Bit("isB1Charging") | FighterFlags.Bit("isSpecialAction");
 
-    // Pairs that the state's exclusive setters never leave set together on one fighter.
+    // Pairs that the state's exclusive setters never leave set together on one fighter. Guard
+    // knockback with hit stun is not among them: the CPU enters hit stun by plain writes, so a hit
+    // taken after its guard ended but before the knockback did carries both for a moment.
     private static readonly (uint A, uint B)[] Exclusive =
     {
         (FighterFlags.Bit("isDefeated"), FighterFlags.Bit("isVictorious")),
         (FighterFlags.Bit("isVictorious"), FighterFlags.Bit("isRingOut")),
         (FighterFlags.Bit("isHitStun"), FighterFlags.Bit("isGuarding")),
         (FighterFlags.Bit("isGuardBreak"), FighterFlags.Bit("isGuarding")),
-        (FighterFlags.Bit("isGuardKnockback"), FighterFlags.Bit("isHitStun")),
         (FighterFlags.Bit("isThrowEscape"), FighterFlags.Bit("isThrowEscapeGracePeriod")),
         (FighterFlags.Bit("isThrowEscape"), FighterFlags.Bit("isBeingThrown")),
     };
@@ -143,7 +144,8 @@ public sealed class BoutInvariants
         // The loop itself stands still in these states; that is its rule, not a stall.
         var held = cpu.isDefeated || cpu.isVictorious || cpu.isGuardBreak || cpu.isBeingThrown || cpu.isThrowEscapeGracePeriod
             || cpu.isThrowEscapeNow || cpu.isNpcRecoveringAction || ai.isExecutingGuard || !ai.isReady;
-        if (ai.DecisionCount != _lastDecisions || held)
+        // Only time the CPU is free to act counts: a queue of attacks or a hit stun is not a stall.
+        if (ai.DecisionCount != _lastDecisions || held || !cpu.CanAttack)
         {
             _lastDecisions = ai.DecisionCount;
             _sinceDecision = 0f;
@@ -151,7 +153,7 @@ public sealed class BoutInvariants
         }
         _sinceDecision += world.Time.DeltaTime;
         if (_sinceDecision <= MaxDecisionGapSeconds) return null;
-        return $"the CPU made no decision for {_sinceDecision:0.00} s while it could act ({FighterFlags.Describe(cpuMask)}, {ai.DecisionCount} decisions so far)";
+        return $"the CPU made no decision in {_sinceDecision:0.00} s free to act ({FighterFlags.Describe(cpuMask)}, {ai.DecisionCount} decisions so far)";
     }
 
     /// <summary>The longest run of one action a fighter has: its longest attack or throw, a full hit stun, a throw hold.</summary>

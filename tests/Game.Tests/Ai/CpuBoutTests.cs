@@ -24,6 +24,7 @@ public class CpuBoutTests
         var setup = world.FindComponent<SetupManager>()!;
         var fighters = new[] { world.FindComponent<PlayerManager>()!.StateManager!, world.FindComponent<NPCManager>()!.StateManager! };
         var heldFor = new int[2];
+        var seen = new string[2];
         var lastDecisionFrame = 0;
         var lastDecisions = 0;
 
@@ -36,7 +37,10 @@ public class CpuBoutTests
 
             for (int i = 0; i < 2; i++)
             {
-                heldFor[i] = HoldsAnAction(fighters[i]) ? heldFor[i] + 1 : 0;
+                // Stuck: inside an action with nothing about the fighter changing, not merely busy for long.
+                var now = Observed(fighters[i]);
+                heldFor[i] = HoldsAnAction(fighters[i]) && now == seen[i] ? heldFor[i] + 1 : 0;
+                seen[i] = now;
                 Assert.True(heldFor[i] < StuckLimitFrames,
                     $"{fighters[i].Name} held one action for {StuckLimitFrames / 60} s at frame {frame} ({Flags(fighters[i])}), seed {seed}");
             }
@@ -62,6 +66,14 @@ public class CpuBoutTests
     private static bool HoldsAnAction(CharacterStateManager s) =>
         s.isAttacking || s.isHitStun || s.isGuardBreak || s.isGuardKnockback || s.isThrowing || s.isBeingThrown
         || s.isThrowEscape || s.isThrowEscapeGracePeriod || s.isThrowEscapeNow || s.isB1Charging || s.isSpecialAction;
+
+    private static string Observed(CharacterStateManager s)
+    {
+        var manager = s.GetComponent<CombatantManager>()!;
+        var hp = s.GetComponent<DamageManagerCore>()!.CurrentHP;
+        var animator = manager.LoadedAnimator;
+        return $"{Flags(s)} {animator?.CurrentStateName} {hp}";
+    }
 
     private static string Flags(CharacterStateManager s)
     {

@@ -150,8 +150,13 @@ public class NPCAITests
         const int n = 400;
         var f = AiFixture.Create(p, playerAt: new Vector3(0, 0, -0.7f), npcAt: new Vector3(0, 0, 0.7f));
         var attacks = 0;
+        var executor = f.Npc.GetComponent<NPCAttackExecutor>()!;
         for (int i = 0; i < n; i++)
         {
+            // Each decision from a standing start: the last one's attack or guard is called off.
+            executor.StopAllCoroutines();
+            executor.isExecuting = false;
+            f.State.isAttacking = false;
             f.Ai.consecutiveMoveCount = 0;
             f.Ai.isSendingCombo = false;
             f.Ai.StopGuadCoroutine();
@@ -176,7 +181,6 @@ public class NPCAITests
         Assert.Equal(chance, f.Ai.CalculateThrowEscapeChance(), 4);
 
         const int periods = 300;
-        var throwManager = f.Npc.GetComponent<ThrowManager>()!;
         f.Ai.Enabled = true;
         f.Ai.decisionInterval = 1000f;
         for (int i = 0; i < periods; i++)
@@ -189,7 +193,9 @@ public class NPCAITests
         // One roll per grace period, however long it lasts.
         var rolls = f.World.Log.Entries.Count(e => e.Message.StartsWith("AI: 投げ抜け猶予中を検知。", StringComparison.Ordinal));
         Assert.Equal(periods, rolls);
-        Assert.InRange(throwManager.techStarts / (float)periods, chance - 0.1f, chance + 0.1f);
+        var escapes = f.World.Log.Entries.Count(e => e.Message.StartsWith("AI: 投げ抜け猶予中を検知。", StringComparison.Ordinal)
+            && e.Message.Contains("に成功し", StringComparison.Ordinal));
+        Assert.InRange(escapes / (float)periods, chance - 0.1f, chance + 0.1f);
     }
 
     [Fact]
@@ -289,11 +295,15 @@ public class NPCAITests
     public void A_back_attack_is_sent_once_however_many_steps_are_asked()
     {
         var f = AiFixture.Create();
-        var attacks = f.Npc.GetComponent<NPCAttackManager>()!;
         f.Ai.StartCoroutine(f.Ai.SendComboInputs("B", 3, "B1"));
-        f.World.Step(30);
-        Assert.Single(attacks.performed);
+        // A neutral combo of three would still be sending: it waits 0.1 / level between inputs.
         Assert.False(f.Ai.isSendingCombo);
         Assert.True(f.World.Log.Contains("攻撃指示(B1)の送信完了。"));
+        f.World.Step();
+        Assert.True(f.State.isAttacking, "the back attack reached the executor");
+
+        var g = AiFixture.Create();
+        g.Ai.StartCoroutine(g.Ai.SendComboInputs("N", 3, "N1"));
+        Assert.True(g.Ai.isSendingCombo);
     }
 }

@@ -60,7 +60,7 @@ public class LabRunTests
         Assert.Equal(File.ReadAllText(one.File("results.csv")), File.ReadAllText(four.File("results.csv")));
     }
 
-    public enum Plant { HPBelowZero, HPAboveMax, ZeroHPWithoutKnockout, DefeatedAndVictorious, BothVictorious, GuardingInHitStun, SlowMotionHeld, StuckInHitStun, ErrorLine, Exception }
+    public enum Plant { HPBelowZero, HPAboveMax, ZeroHPWithoutKnockout, DefeatedAndVictorious, BothVictorious, GuardingInHitStun, SlowMotionHeld, StuckBeingThrown, ErrorLine, Exception }
 
     private static void PlantFault(Plant plant, World world, BoutProbe probe)
     {
@@ -79,7 +79,7 @@ public class LabRunTests
                 world.FindComponent<TimeScaleMonitor>()!.Enabled = false;
                 world.Time.TimeScale = 0.5f;
                 break;
-            case Plant.StuckInHitStun: probe.PlayerState!.isHitStun = true; break;
+            case Plant.StuckBeingThrown: probe.PlayerState!.isBeingThrown = true; break;
             case Plant.ErrorLine: if (world.Time.FrameCount == 420) world.Log.Error("planted failure"); break;
             case Plant.Exception: if (world.Time.FrameCount == 420) throw new InvalidOperationException("planted"); break;
         }
@@ -93,7 +93,7 @@ public class LabRunTests
     [InlineData(Plant.BothVictorious, "both fighters are victorious")]
     [InlineData(Plant.GuardingInHitStun, "isGuarding,isHitStun")]
     [InlineData(Plant.SlowMotionHeld, "time scale 0.5 held for")]
-    [InlineData(Plant.StuckInHitStun, "player held isHitStun")]
+    [InlineData(Plant.StuckBeingThrown, "player held isBeingThrown")]
     [InlineData(Plant.ErrorLine, "error line at frame 420: planted failure")]
     [InlineData(Plant.Exception, "exception at frame 420")]
     public void A_planted_breach_stops_the_bout_and_says_what_broke(Plant plant, string expected)

@@ -48,21 +48,32 @@ public class ReplayTests
     }
 
     [Theory]
-    [InlineData(659, 660)]   // latched by step 660: that step's checksum already differs
-    [InlineData(700, 720)]   // mid-second: the next checkpoint is the first to differ
-    public void A_changed_input_frame_is_reported_at_the_first_checkpoint_after_it(int index, long partsAt)
+    [InlineData(641)]   // early in a second
+    [InlineData(700)]   // mid-second: either way the next checkpoint is the first to differ
+    public void A_changed_input_frame_is_reported_at_the_first_checkpoint_after_it(int from)
     {
-        var (recorded, _) = Record(AutopilotMode.Masher, 23);
+        // Steps after which the player may move: a changed stick on the next one must move them.
+        var free = new HashSet<long>();
+        var spec = new BoutSpec(0, new BoutSettings(23, 2, 4, NpcPersonality.Cautious, 5), AutopilotMode.Bot, Frames);
+        var recorder = new BoutRecorder();
+        LabBout.Play(spec, recorder, afterStep: (_, w, p) =>
+        {
+            if (p.FightStarted && p.PlayerState is { CanMove: true }) free.Add(w.Time.FrameCount);
+        });
+        var recorded = recorder.ToReplay(spec.Settings, spec.AutopilotName);
+        var frame = Enumerable.Range(from, Frames - from).First(f => free.Contains(f - 1) && recorded.Inputs[f - 1].Presses == 0);
         var inputs = (InputFrame[])recorded.Inputs.Clone();
-        // Steer hard the other way for one frame, mid-fight.
-        inputs[index].Horizontal = inputs[index].Horizontal > 0 ? -1f : 1f;
-        inputs[index].Vertical = inputs[index].Vertical > 0 ? -1f : 1f;
-        inputs[index].Stick = default;
+        // Step `frame` latches inputs[frame - 1]: steer hard the other way on it.
+        ref var changed = ref inputs[frame - 1];
+        changed.Horizontal = changed.Horizontal > 0 ? -1f : 1f;
+        changed.Vertical = changed.Vertical > 0 ? -1f : 1f;
+        changed.Stick = default;
         var altered = new Replay { Settings = recorded.Settings, Inputs = inputs, Checkpoints = recorded.Checkpoints };
 
         var (check, _) = PlayBack(altered);
 
-        Assert.Equal(partsAt, check.PartedAt);
+        var partsAt = (frame + Replay.CheckpointFrames - 1) / Replay.CheckpointFrames * Replay.CheckpointFrames;
+        Assert.True(partsAt == check.PartedAt, $"changed frame {frame} of {recorded.FrameCount}, free {free.Count}: {check.Summary()}");
         Assert.Contains($"at frame {partsAt}", check.Summary());
         Assert.Equal(partsAt / Replay.CheckpointFrames, check.Compared);
     }

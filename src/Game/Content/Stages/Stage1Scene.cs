@@ -37,6 +37,9 @@ public static class Stage1Scene
         npc.combatReady = true;
         CpuSettings.ApplyTo(world, npc.GetComponent<NPCAI>());
 
+        // Combat: the hit and guard effects of both combatants and the player's fighting controls.
+        CombatKit.Equip(player.GameObject, npc.GameObject, hud);
+
         var setup = world.CreateObject("SetupManager").AddComponent<SetupManager>();
         setup.starterSignal = hud.CountdownLabel;
         setup.tapStartButton = hud.TapToStart.GameObject;
