@@ -29,6 +29,7 @@ public static class LabPlots
         var ticks = Enumerable.Range(0, n).Select(i => (double)i).ToArray();
         plot.Axes.Bottom.SetTicks(ticks, names);
         plot.Axes.Left.SetTicks(ticks.Select(t => n - 1 - t).ToArray(), names);
+        plot.Axes.SetLimits(-0.5, n - 0.5, -0.5, n - 0.5);
         plot.Title($"Player win rate by matchup ({report.Count} bouts)");
         plot.XLabel("CPU fighter");
         plot.YLabel("player fighter");
@@ -57,12 +58,13 @@ public static class LabPlots
         for (int e = 0; e < LabReport.Endings.Length; e++)
             plot.Legend.ManualItems.Add(new LegendItem { LabelText = LabReport.Name(LabReport.Endings[e]), FillColor = palette.GetColor(e) });
         plot.ShowLegend(Edge.Right);
-        plot.Axes.Bottom.SetTicks(Enumerable.Range(0, groups.Length).Select(i => (double)i).ToArray(), groups);
-        plot.Axes.Bottom.TickLabelStyle.Rotation = -30;
-        plot.Axes.Bottom.TickLabelStyle.Alignment = Alignment.MiddleRight;
-        plot.Axes.Margins(bottom: 0, top: 0.02);
+        // "bot / cautious" on two lines, so six groups fit side by side.
+        plot.Axes.Bottom.SetTicks(Enumerable.Range(0, groups.Length).Select(i => (double)i).ToArray(), groups.Select(g => g.Replace(" / ", "\n")).ToArray());
+        plot.Axes.Bottom.MinimumSize = 50;
+        plot.Axes.SetLimits(-0.6, groups.Length - 0.4, 0, 102);
         plot.Title($"How bouts ended, by autopilot and CPU personality ({report.Count} bouts)");
         plot.YLabel("share of bouts (%)");
+        plot.XLabel("autopilot and CPU personality");
         plot.SavePng(path, 1000, 600);
     }
 }
