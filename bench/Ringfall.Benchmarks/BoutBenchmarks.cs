@@ -5,9 +5,9 @@ using Ringfall.Host;
 namespace Ringfall.Benchmarks;
 
 /// <summary>
-/// What the lab pays for a bout: a whole headless CPU-vs-bot bout of 60 s (after the countdown)
-/// with every invariant checked and every frame recorded, and one frame of a running bout, which
-/// must allocate nothing.
+/// What the lab pays for a bout: a whole headless CPU-vs-autopilot bout of 60 s (after the
+/// countdown) with every invariant checked and every frame recorded, and one frame of a running
+/// fight, which must allocate nothing.
 /// </summary>
 [MemoryDiagnoser]
 public class BoutBenchmarks
@@ -36,15 +36,35 @@ public class BoutBenchmarks
         _probe.Refresh();
     }
 
-    /// <summary>One whole 60 s bout: set-up, every frame stepped, checked and recorded.</summary>
+    /// <summary>
+    /// One whole bout of 65 s (tap, countdown, 60 s): set-up, then every frame stepped, checked
+    /// and recorded as the lab does, played on through a knockout so the length is always the same.
+    /// </summary>
     [Benchmark]
-    public BoutOutcome WholeBout() =>
-        LabBout.Play(new BoutSpec(0, new BoutSettings(11, 1, 4, NpcPersonality.Aggressive, 5), Player, BoutFrames), _recorder);
+    public ulong WholeBout()
+    {
+        var settings = new BoutSettings(11, 1, 4, NpcPersonality.Aggressive, 5);
+        using var world = BoutSetup.Create(settings, new Log { WriteToConsole = false, Capture = true, MinimumLevel = LogLevel.Error }, Player);
+        var probe = new BoutProbe(world);
+        var invariants = new BoutInvariants();
+        _recorder.Clear();
+        world.Input.LatchHook = _recorder;
+        for (int i = 0; i < BoutFrames; i++)
+        {
+            world.Step();
+            probe.Refresh();
+            _recorder.AfterStep(world, probe);
+            invariants.Check(world, probe);
+        }
+        return StateChecksum.Of(world, probe);
+    }
 
-    /// <summary>One frame of a running bout, with the lab's checks.</summary>
+    /// <summary>One frame of a running fight, with the lab's checks; HP is topped up so the fight never ends.</summary>
     [Benchmark]
     public string? BoutFrame()
     {
+        _probe.PlayerDamage!.CurrentHP = _probe.PlayerDamage.MaxHP;
+        _probe.CpuDamage!.CurrentHP = _probe.CpuDamage.MaxHP;
         // The buffer keeps one bout; a benchmark runs far longer than that.
         if (_recorder.FrameCount >= BoutFrames) _recorder.Clear();
         _running.Step();
