@@ -7,6 +7,7 @@ public static class GameScenes
     public const string Stage1 = Stage1Scene.Name;
     public const string Gallery = PoseGalleryScene.Name;
     public const string Effects = EffectsScene.Name;
+    public const string CharacterSelect = CharacterSelectScene.Name; // front end
 
     /// <summary>The scene loaded when the game starts without --scene.</summary>
     public const string StartScene = Stage1;
@@ -18,5 +19,6 @@ public static class GameScenes
         world.Scenes.Register(Stage1, Stage1Scene.Build);
         world.Scenes.Register(Gallery, PoseGalleryScene.Build);
         world.Scenes.Register(Effects, EffectsScene.Build);
+        world.Scenes.Register(CharacterSelect, CharacterSelectScene.Build); // front end
     }
 }
