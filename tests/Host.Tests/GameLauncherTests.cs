@@ -26,7 +26,7 @@ public class GameLauncherTests
         var run = CommandLineRun.Play(Headless(dir, "--scene", "Nope"));
 
         Assert.Equal(ExitCodes.BadArguments, run.ExitCode);
-        Assert.Contains("Unknown scene 'Nope'. Scenes: Demo, Effects, Gallery, Stage1.", run.Error.ToString());
+        Assert.Contains("Unknown scene 'Nope'. Scenes: CharacterSelectScreen, Demo, Effects, Gallery, Stage1.", run.Error.ToString());
     }
 
     [Fact]
