@@ -55,6 +55,21 @@ public static class ArcadeStore
         return string.Join(",", parts);
     }
 
+    /// <summary>
+    /// When the ad manager has an interstitial ready: logs <paramref name="line"/>, resets the
+    /// pacing counter under <paramref name="countKey"/> and shows the ad with <paramref name="then"/>
+    /// to run once it closes. False, with nothing done, when no interstitial is ready.
+    /// </summary>
+    public static bool TryShowInterstitial(World world, string line, string countKey, Action then)
+    {
+        var ads = AdmobManager.Instance(world);
+        if (ads == null || !ads.IsInterstitialReady) return false;
+        world.Log.Info(line);
+        world.Store.SetInt(countKey, 0);
+        ads.ShowInterstitial(then);
+        return true;
+    }
+
     /// <summary>Deletes each of the run's two keys that exists, then flushes.</summary>
     public static void DeleteRun(KeyValueStore store, string usedCharsKey, string currentOpponentKey)
     {

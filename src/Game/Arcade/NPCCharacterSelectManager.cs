@@ -156,14 +156,9 @@ public class NPCCharacterSelectManager : Component
         var c = ArcadeStore.ReadAdClearCount(Store, Log);
         if (c + 1 > 2)
         {
-            var ads = AdmobManager.Instance(World);
-            if (ads != null && ads.IsInterstitialReady)
-            {
-                Log.Info("広告クリア回数が3回目に達したため、インタースティシャル広告を表示します。");
-                Store.SetInt(AD_CLEAR_COUNT_KEY, 0);
-                ads.ShowInterstitial(HandleWinTransition);
+            if (ArcadeStore.TryShowInterstitial(World, "広告クリア回数が3回目に達したため、インタースティシャル広告を表示します。",
+                    AD_CLEAR_COUNT_KEY, HandleWinTransition))
                 return;
-            }
             Log.Info("広告の準備ができていないため、表示をスキップしてカウントを維持します。");
         }
         Store.SetInt(AD_CLEAR_COUNT_KEY, ArcadeStore.NextCount(c));

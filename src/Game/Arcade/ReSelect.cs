@@ -25,14 +25,8 @@ public class ReSelect : Component
         var c = ArcadeStore.ReadAdClearCount(Store, Log);
         if (c > 0)
         {
-            var ads = AdmobManager.Instance(World);
-            if (ads != null && ads.IsInterstitialReady)
-            {
-                Log.Info("敗北回数2回到達：広告終了後に遷移します。");
-                Store.SetInt(AD_DEATH_COUNT_KEY, 0);
-                ads.ShowInterstitial(ExecuteTransition);
+            if (ArcadeStore.TryShowInterstitial(World, "敗北回数2回到達：広告終了後に遷移します。", AD_DEATH_COUNT_KEY, ExecuteTransition))
                 return;
-            }
             Log.Info("広告未準備のため即遷移します。");
             ExecuteTransition();
             return;

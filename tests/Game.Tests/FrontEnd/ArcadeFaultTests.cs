@@ -48,7 +48,7 @@ public class ArcadeFaultTests
         run.WinStage();
         Assert.Equal(GameScenes.Stage1, run.Scene);
 
-        AdmobManager.Instance(run.World)!.CloseInterstitial();
+        StandInServices.CloseInterstitial(run.World);
         run.World.Step(2);
         Assert.Equal(GameScenes.CharacterSelect, run.Scene);
         Assert.Equal(1, run.Events.Count(e => e.StartsWith("Arcade_Clear_Char_")));

@@ -312,6 +312,15 @@ public class CharacterSelectTests
     }
 
     [Fact]
+    public void A_bout_left_in_slow_motion_does_not_slow_the_select_screen()
+    {
+        using var run = new FrontEndRun();
+        run.World.Time.TimeScale = 0.1f;
+        run.OpenSelect();
+        Assert.Equal(1f, run.World.Time.TimeScale);
+    }
+
+    [Fact]
     public void A_start_button_without_a_label_logs_an_error()
     {
         using var world = TestWorld.Create();

@@ -19,6 +19,9 @@ internal static class StandInServices
 
     public static int InterstitialShows(World world) => AdmobManager.Instance(world)?.interstitialShows ?? 0;
 
+    /// <summary>The player closes the interstitial that is up.</summary>
+    public static void CloseInterstitial(World world) => AdmobManager.Instance(world)!.CloseInterstitial();
+
     /// <summary>A persistent analytics service that keeps what it is sent.</summary>
     public static void Analytics(World world) => world.CreateObject("Analytics").AddComponent<AnalyticsRecorder>();
 
