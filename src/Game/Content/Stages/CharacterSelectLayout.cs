@@ -87,7 +87,7 @@ public sealed class CharacterSelectLayout
             RatingRows.Add(row);
         }
 
-        LockReason = Label(root, "LockReason", "", 30, new Vector2(CardX, 650), new Vector2(740, 80));
+        LockReason = Label(root, "LockReason", "", 28, new Vector2(CardX, 652), new Vector2(720, 80));
         LockReason.Color = new Rgba(255, 150, 140);
 
         StartButton = root.CreateChild("BattleStartButton").AddComponent<UiButton>();

@@ -104,7 +104,7 @@ public static class CharacterSelectScene
         world.Lighting.Ambient = new Rgba(78, 74, 104);
 
         var stage = world.CreateObject("SelectStage");
-        Box(stage, "Floor", new Vector3(0, -0.06f, 6f), new Vector3(40f, 0.1f, 40f), new Rgba(20, 20, 32), PrimitiveShape.Box);
+        Box(stage, "Floor", new Vector3(0, -0.15f, 6f), new Vector3(40f, 0.1f, 40f), new Rgba(20, 20, 32), PrimitiveShape.Box);
         Box(stage, "Pedestal", new Vector3(0, -0.04f, 0), new Vector3(2.4f, 0.12f, 2.4f), new Rgba(52, 54, 78), PrimitiveShape.Cylinder);
         Box(stage, "PedestalRim", new Vector3(0, -0.05f, 0), new Vector3(2.6f, 0.08f, 2.6f), new Rgba(200, 48, 44), PrimitiveShape.Cylinder);
         // A backdrop of tall light columns, warm at the centre and cooling outwards.
