@@ -174,6 +174,22 @@ public class ArcadeFaultTests
     }
 
     [Fact]
+    public void A_second_press_of_character_select_counts_the_return_once()
+    {
+        using var run = new FrontEndRun(ads: true, holdAds: true);
+        run.Store.SetInt(SaveKeys.AdClearCount, 1);
+        run.OpenStage();
+        run.ReSelect.CharacterSelect();
+        run.ReSelect.CharacterSelect();
+        Assert.Equal(1, StandInServices.InterstitialShows(run.World));
+        Assert.Equal(0, run.Store.GetInt(SaveKeys.AdClearCount, -1));
+
+        StandInServices.CloseInterstitial(run.World);
+        run.World.Step(2);
+        Assert.Equal(GameScenes.CharacterSelect, run.Scene);
+    }
+
+    [Fact]
     public void Winning_against_an_opponent_already_in_the_list_does_not_add_it_twice()
     {
         using var run = new FrontEndRun();
