@@ -116,8 +116,11 @@ public class NPCCharacterSelectManager : Component
         if (stageNumberText != null) stageNumberText.Text = string.Format(CultureInfo.InvariantCulture, "Stage {0}", stage);
     }
 
+    /// <summary>The next-stage and arcade-clear buttons' press, bindable as it stands (button.AddListener(arcade.OnVictoryNextStageButtonClicked)).</summary>
+    public void OnVictoryNextStageButtonClicked() => OnVictoryNextStageButtonClicked(NextStageScene);
+
     /// <summary>The next-stage and arcade-clear buttons. The scene name is not used: the next stage is always "Stage1".</summary>
-    public void OnVictoryNextStageButtonClicked(string nextSceneName = NextStageScene)
+    public void OnVictoryNextStageButtonClicked(string nextSceneName)
     {
         if (_leaving)
         {

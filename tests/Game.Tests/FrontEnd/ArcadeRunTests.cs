@@ -240,6 +240,25 @@ public class ArcadeRunTests
     }
 
     [Fact]
+    public void The_result_screen_s_buttons_bind_straight_to_the_arcade_handlers()
+    {
+        using var run = new FrontEndRun();
+        run.OpenStage();
+        var next = run.World.CreateObject("NextStage").AddComponent<UiButton>();
+        next.AddListener(run.Arcade.OnVictoryNextStageButtonClicked);
+        next.Press();
+        run.World.Step(3);
+        Assert.Single(run.StoredUsed());
+        Assert.Equal("Stage 2", run.StageLabel);
+
+        var back = run.World.CreateObject("CharacterSelect").AddComponent<UiButton>();
+        back.AddListener(run.ReSelect.CharacterSelect);
+        back.Press();
+        run.World.Step(2);
+        Assert.Equal(GameScenes.CharacterSelect, run.Scene);
+    }
+
+    [Fact]
     public void Debug_victory_clears_every_fighter_and_ends_the_run_at_once()
     {
         using var run = new FrontEndRun();
