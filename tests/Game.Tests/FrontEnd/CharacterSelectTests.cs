@@ -339,11 +339,6 @@ public class CharacterSelectTests
         });
         Assert.Equal(1, run.Store.GetInt(SaveKeys.ReportedUnlockCount, -1));
         Assert.Equal(new[] { "Unlocked_Count_1" }, run.Events);
-        Assert.True(run.Panel5Cleared());
+        Assert.True(Panel(run, 5).FindChild("Image (5)")!.ActiveSelf);
     }
-}
-
-internal static class SelectRunChecks
-{
-    public static bool Panel5Cleared(this FrontEndRun run) => run.World.Find("CharacterPanel_5")!.FindChild("Image (5)")!.ActiveSelf;
 }
