@@ -189,7 +189,7 @@ public class NPCCharacterSelectManager : Component
         Log.Info("アーケードモードクリア！ データをリセットして遷移します。");
         var s = ClearedFighter();
         if (!isDebugVictory) Store.SetInt(SaveKeys.ClearedCharacter(s), 1);
-        AnalyticsLog.Event(World, "Arcade_Clear_Char_" + s.ToString(CultureInfo.InvariantCulture));
+        AnalyticsLog.Event(World, AnalyticsEvents.ArcadeClearChar(s));
         ArcadeStore.DeleteRun(Store, usedCharsKey, currentOpponentKey);
     }
 

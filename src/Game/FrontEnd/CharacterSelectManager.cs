@@ -79,7 +79,7 @@ public class CharacterSelectManager : Component
         if (count > reported)
         {
             Store.SetInt(REPORT_UNLOCKED_COUNT, count);
-            AnalyticsLog.Event(World, "Unlocked_Count_" + count.ToString(CultureInfo.InvariantCulture));
+            AnalyticsLog.Event(World, AnalyticsEvents.UnlockedCount(count));
             Log.Info($"解放人数 {count} を報告しました。");
         }
         return count + 1 >= index;

@@ -21,9 +21,9 @@ public class ArcadeFaultTests
             run.OpenStage();
             Assert.Equal(Roster - 1, run.Npc.selectedCharacterIndex);
 
-            run.WinStage();
+            run.WinStage(leaves: false);
             // The interstitial is up and the game is closed before it ends.
-            Assert.Equal(1, StandInServices.InterstitialShows(run.World));
+            Assert.Equal(1, FrontEndServices.InterstitialShows(run.World));
             Assert.Equal(GameScenes.Stage1, run.Scene);
         }
 
@@ -45,10 +45,10 @@ public class ArcadeFaultTests
         run.Store.SetString(SaveKeys.ArcadeUsedChars, string.Join(",", Enumerable.Range(0, Roster - 1)));
         run.Store.SetInt(SaveKeys.AdClearCount, 2);
         run.OpenStage();
-        run.WinStage();
+        run.WinStage(leaves: false);
         Assert.Equal(GameScenes.Stage1, run.Scene);
 
-        StandInServices.CloseInterstitial(run.World);
+        FrontEndServices.CloseInterstitial(run.World);
         run.World.Step(2);
         Assert.Equal(GameScenes.CharacterSelect, run.Scene);
         Assert.Equal(1, run.Events.Count(e => e.StartsWith("Arcade_Clear_Char_")));
@@ -181,10 +181,10 @@ public class ArcadeFaultTests
         run.OpenStage();
         run.ReSelect.CharacterSelect();
         run.ReSelect.CharacterSelect();
-        Assert.Equal(1, StandInServices.InterstitialShows(run.World));
+        Assert.Equal(1, FrontEndServices.InterstitialShows(run.World));
         Assert.Equal(0, run.Store.GetInt(SaveKeys.AdClearCount, -1));
 
-        StandInServices.CloseInterstitial(run.World);
+        FrontEndServices.CloseInterstitial(run.World);
         run.World.Step(2);
         Assert.Equal(GameScenes.CharacterSelect, run.Scene);
     }
@@ -209,7 +209,7 @@ public class ArcadeFaultTests
         run.OpenStage();
         run.Arcade.currentOpponentIndex = -1;
         var before = run.Store.FlushCount;
-        run.WinStage();
+        run.WinStage(leaves: false);
         Assert.True(run.Log.Contains(LogLevel.Warning, "現在の対戦相手が正しく設定されていません。"));
         Assert.Equal(before, run.Store.FlushCount);
         Assert.Equal(1, run.World.Scenes.LoadCount);

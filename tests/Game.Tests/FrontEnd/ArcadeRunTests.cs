@@ -177,7 +177,7 @@ public class ArcadeRunTests
         {
             run.WinStage();
             counts.Add(run.Store.GetInt(SaveKeys.AdClearCount, -1));
-            shows.Add(StandInServices.InterstitialShows(run.World));
+            shows.Add(FrontEndServices.InterstitialShows(run.World));
         }
         Assert.Equal(new[] { 1, 2, 0, 1, 2 }, counts);
         Assert.Equal(new[] { 0, 0, 1, 1, 1 }, shows);
@@ -187,7 +187,7 @@ public class ArcadeRunTests
         // The sixth win clears the run; the count is due again, so the ad plays before the way back.
         run.WinStage();
         Assert.Equal(0, run.Store.GetInt(SaveKeys.AdClearCount, -1));
-        Assert.Equal(2, StandInServices.InterstitialShows(run.World));
+        Assert.Equal(2, FrontEndServices.InterstitialShows(run.World));
         Assert.Equal(GameScenes.CharacterSelect, run.Scene);
     }
 
@@ -199,7 +199,7 @@ public class ArcadeRunTests
         run.Choose(0);
         for (int i = 0; i < 4; i++) run.WinStage();
         Assert.Equal(4, run.Store.GetInt(SaveKeys.AdClearCount, -1));
-        Assert.Equal(0, StandInServices.InterstitialShows(run.World));
+        Assert.Equal(0, FrontEndServices.InterstitialShows(run.World));
         Assert.Equal(2, run.Log.Count("広告の準備ができていないため、表示をスキップしてカウントを維持します。"));
         Assert.Equal("Stage 5", run.StageLabel);
     }
@@ -215,8 +215,8 @@ public class ArcadeRunTests
         Assert.Equal(2, run.Store.GetInt(SaveKeys.AdClearCount, -1));
 
         run.ReSelect.CharacterSelect();
-        run.World.Step(2);
-        Assert.Equal(1, StandInServices.InterstitialShows(run.World));
+        run.StepUntilScene(GameScenes.CharacterSelect, 120);
+        Assert.Equal(1, FrontEndServices.InterstitialShows(run.World));
         Assert.Equal(0, run.Store.GetInt(SaveKeys.AdClearCount, -1));
         Assert.True(run.Log.Contains("敗北回数2回到達：広告終了後に遷移します。"));
         Assert.Equal(GameScenes.CharacterSelect, run.Scene);
@@ -232,9 +232,9 @@ public class ArcadeRunTests
         run.Store.SetInt(SaveKeys.AdClearCount, count);
         run.OpenStage();
         run.ReSelect.CharacterSelect();
-        run.World.Step(2);
+        run.StepUntilScene(GameScenes.CharacterSelect, 120);
         Assert.Equal(countAfter, run.Store.GetInt(SaveKeys.AdClearCount, -1));
-        Assert.Equal(shows, StandInServices.InterstitialShows(run.World));
+        Assert.Equal(shows, FrontEndServices.InterstitialShows(run.World));
         Assert.True(run.Log.Contains(line));
         Assert.Equal(GameScenes.CharacterSelect, run.Scene);
     }

@@ -14,8 +14,7 @@ internal sealed class FrontEndRun : IDisposable
         var store = dataFolder == null ? KeyValueStore.InMemory(log) : KeyValueStore.Open(dataFolder, log);
         World = new World(seed, store, log);
         GameScenes.RegisterAll(World);
-        StandInServices.Analytics(World);
-        if (ads) StandInServices.Ads(World, adsReady, holdAds);
+        FrontEndServices.Install(World, ads, adsReady, holdAds);
         World.Step();
     }
 
@@ -30,7 +29,7 @@ internal sealed class FrontEndRun : IDisposable
     public ReSelect ReSelect => World.FindComponent<ReSelect>()!;
     public string StageLabel => World.Find("StageCount")!.GetComponent<UiLabel>()!.Text;
     public string ProgressLabel => World.Find("StageProgress")!.GetComponent<UiLabel>()!.Text;
-    public List<string> Events => StandInServices.Events(World);
+    public List<string> Events => FrontEndServices.Events(World);
 
     public void OpenSelect()
     {
@@ -55,12 +54,18 @@ internal sealed class FrontEndRun : IDisposable
         World.Step(2);
     }
 
-    /// <summary>The player presses "next stage" on the result screen after a won bout.</summary>
-    public void WinStage()
+    /// <summary>
+    /// The player presses "next stage" on the result screen after a won bout, and (unless told
+    /// the way out stays shut, as with an ad kept up) waits for the next scene to be up.
+    /// </summary>
+    public void WinStage(bool leaves = true)
     {
         Assert.Equal(GameScenes.Stage1, Scene);
+        var loads = World.Scenes.LoadCount;
         Arcade.OnVictoryNextStageButtonClicked();
+        for (int i = 0; i < 300 && leaves && World.Scenes.LoadCount == loads; i++) World.Step();
         World.Step(3);
+        if (leaves) Assert.True(World.Scenes.LoadCount > loads, "the win led nowhere");
     }
 
     public void StepUntilScene(string scene, int maxFrames)
