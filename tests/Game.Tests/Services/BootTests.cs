@@ -150,17 +150,24 @@ public class BootTests
         Assert.Equal(0, analytics.Events);
     }
 
+    /// <summary>A boot of only the analytics start-up and the init manager, going on to <paramref name="nextScene"/>.</summary>
+    private static ServiceWorld BareBoot(string nextScene)
+    {
+        var s = new ServiceWorld(timing: new LocalAdsTiming { InitSeconds = 0.1f });
+        s.World.Scenes.Register("BareBoot", w =>
+        {
+            w.CreateObject("FireBaseAdConversion").AddComponent<FireBaseAdConversion>();
+            w.CreateObject("InitManager").AddComponent<InitManager>().nextSceneName = nextScene;
+        });
+        s.World.Scenes.LoadImmediately("BareBoot");
+        return s;
+    }
+
     [Fact]
     public void A_next_scene_missing_from_the_build_opens_the_stage_instead()
     {
         // The character select is in the build now, so the boot is pointed at a scene that is not.
-        using var s = new ServiceWorld(timing: new LocalAdsTiming { InitSeconds = 0.1f });
-        s.World.Scenes.Register("BareBoot", w =>
-        {
-            w.CreateObject("FireBaseAdConversion").AddComponent<FireBaseAdConversion>();
-            w.CreateObject("InitManager").AddComponent<InitManager>().nextSceneName = "NotInTheBuild";
-        });
-        s.World.Scenes.LoadImmediately("BareBoot");
+        using var s = BareBoot("NotInTheBuild");
         s.StepUntil(() => s.World.Scenes.ActiveSceneName == GameScenes.Stage1, 60);
         Assert.True(s.Log.Contains(LogLevel.Warning,
             "[InitManager] Scene 'NotInTheBuild' is not in the build; loading 'Stage1' instead."));
@@ -169,13 +176,7 @@ public class BootTests
     [Fact]
     public void An_empty_next_scene_is_an_error_and_the_boot_stays()
     {
-        using var s = new ServiceWorld(timing: new LocalAdsTiming { InitSeconds = 0.1f });
-        s.World.Scenes.Register("BareBoot", w =>
-        {
-            w.CreateObject("FireBaseAdConversion").AddComponent<FireBaseAdConversion>();
-            w.CreateObject("InitManager").AddComponent<InitManager>().nextSceneName = "";
-        });
-        s.World.Scenes.LoadImmediately("BareBoot");
+        using var s = BareBoot("");
         s.World.Step(60);
 
         Assert.Equal("BareBoot", s.World.Scenes.ActiveSceneName);
