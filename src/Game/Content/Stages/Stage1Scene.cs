@@ -41,6 +41,9 @@ public static class Stage1Scene
         world.CreateObject("ReSelect").AddComponent<ReSelect>();
         // End of the arcade run's part.
 
+        // Combat: the hit and guard effects of both combatants and the player's fighting controls.
+        CombatKit.Equip(player.GameObject, npc.GameObject, hud);
+
         var setup = world.CreateObject("SetupManager").AddComponent<SetupManager>();
         setup.starterSignal = hud.CountdownLabel;
         setup.tapStartButton = hud.TapToStart.GameObject;
