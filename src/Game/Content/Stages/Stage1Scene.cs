@@ -40,6 +40,7 @@ public static class Stage1Scene
         arcade.stageProgressText = hud.StageProgress;
         world.CreateObject("ReSelect").AddComponent<ReSelect>();
         // End of the arcade run's part.
+        CpuSettings.ApplyTo(world, npc.GetComponent<NPCAI>());
 
         // Combat: the hit and guard effects of both combatants and the player's fighting controls.
         CombatKit.Equip(player.GameObject, npc.GameObject, hud);
