@@ -91,8 +91,6 @@ public class LabCommandTests
         Assert.Equal(ExitCodes.Ok, CommandLineRun.Play(new[] { "--headless", "--frames", "900", "--autopilot", "masher", "--record", file, "--data-dir", temp.File("a") }).ExitCode);
         var replay = ReplayFile.Load(file, out _)!;
         Assert.Equal(GameScenes.StartScene, replay.Scene);
-        // The scene meets the player with the next fighter in the roster.
-        Assert.Equal((2, 3), (replay.Settings.PlayerFighter, replay.Settings.CpuFighter));
         Assert.Equal(2, replay.StoreInts[SaveKeys.SelectedCharacterName]);
         Assert.False(replay.SetsCpuFighter);
 

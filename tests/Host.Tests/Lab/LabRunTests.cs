@@ -79,7 +79,11 @@ public class LabRunTests
                 world.FindComponent<TimeScaleMonitor>()!.Enabled = false;
                 world.Time.TimeScale = 0.5f;
                 break;
-            case Plant.StuckBeingThrown: probe.PlayerState!.isBeingThrown = true; break;
+            case Plant.StuckBeingThrown:
+                // Held helpless, and the CPU told to stand still: no new hit restarts the count.
+                probe.PlayerState!.isBeingThrown = true;
+                probe.Ai!.Enabled = false;
+                break;
             case Plant.ErrorLine: if (world.Time.FrameCount == 420) world.Log.Error("planted failure"); break;
             case Plant.Exception: if (world.Time.FrameCount == 420) throw new InvalidOperationException("planted"); break;
         }
