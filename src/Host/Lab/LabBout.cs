@@ -53,7 +53,7 @@ public static class LabBout
             check?.AfterStep(world, probe);
             afterStep?.Invoke(spec, world, probe);
             if (fightStart < 0 && probe.FightStarted) fightStart = world.Time.FrameCount;
-            breach = invariants.Check(world, probe);
+            breach = WrongFighters(probe, spec.Settings) ?? invariants.Check(world, probe);
             if (breach != null) break;
             if (IsOver(probe)) break;
         }
@@ -63,6 +63,16 @@ public static class LabBout
         var ending = breach != null ? BoutEnding.Breach : Ending(probe);
         return new BoutOutcome(ending, Winner(probe), frames, fight, breach == null ? null : $"frame {frames}: {breach}",
             probe.CurrentHP(0), probe.CurrentHP(1), StateChecksum.Of(world, probe));
+    }
+
+    // The scene's own flow (the arcade run) must not have swapped a fighter the lab asked for.
+    private static string? WrongFighters(BoutProbe probe, in BoutSettings asked)
+    {
+        if (!probe.Loaded) return null;
+        var player = probe.Player!.selectedCharacterIndex;
+        var cpu = probe.Cpu!.selectedCharacterIndex;
+        if (player == asked.PlayerFighter && cpu == asked.CpuFighter) return null;
+        return $"set-up: the bout loaded {BoutSettings.FighterName(player)} vs {BoutSettings.FighterName(cpu)}, not {asked.PlayerName} vs {asked.CpuName}";
     }
 
     private static bool IsOver(BoutProbe probe) =>

@@ -52,7 +52,7 @@ public sealed class BoutRecorder : IInputLatchHook
         PlayedBy = playedBy,
         Note = note,
         SetsCpuFighter = true,
-        StoreInts = new Dictionary<string, int> { [SaveKeys.SelectedCharacterName] = settings.PlayerFighter },
+        StoreInts = BoutSetup.StoreFor(settings),
         Inputs = _inputs.AsSpan(0, _inputCount).ToArray(),
         Checkpoints = _checkpoints.AsSpan(0, _checkpointCount).ToArray(),
     };

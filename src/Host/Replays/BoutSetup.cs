@@ -5,12 +5,23 @@ namespace Ringfall.Host;
 /// <summary>Puts one bout's settings into a world: the CPU's settings and the player's fighter before the scene loads, the CPU's fighter after.</summary>
 public static class BoutSetup
 {
-    /// <summary>Before the battle scene is built: the player's choice in the store, the CPU's settings for the run.</summary>
+    /// <summary>
+    /// Before the battle scene is built: the CPU's settings for the run, and the progress a bout of
+    /// these two fighters starts from (the player's choice, and the arcade run's current opponent,
+    /// which the scene takes rather than drawing one).
+    /// </summary>
     public static void BeforeLoad(World world, in BoutSettings settings)
     {
         CpuSettings.Install(world, settings.Personality, settings.Level);
-        world.Store.SetInt(SaveKeys.SelectedCharacterName, settings.PlayerFighter);
+        foreach (var (key, value) in StoreFor(settings)) world.Store.SetInt(key, value);
     }
+
+    /// <summary>The saved progress a lab bout starts from.</summary>
+    public static Dictionary<string, int> StoreFor(in BoutSettings settings) => new()
+    {
+        [SaveKeys.SelectedCharacterName] = settings.PlayerFighter,
+        [SaveKeys.ArcadeCurrentOpponent] = settings.CpuFighter,
+    };
 
     /// <summary>After the scene is built, before its first step: the CPU's fighter, which loads on that step.</summary>
     public static void AfterLoad(World world, in BoutSettings settings)

@@ -60,6 +60,22 @@ public class LabRunTests
         Assert.Equal(File.ReadAllText(one.File("results.csv")), File.ReadAllText(four.File("results.csv")));
     }
 
+    [Theory]
+    [InlineData(1, 4)]
+    [InlineData(5, 2)]
+    [InlineData(3, 3)]
+    public void A_lab_bout_fights_the_pairing_it_was_asked_for_whatever_the_arcade_run_would_draw(int player, int cpu)
+    {
+        string? loaded = null;
+        var spec = new BoutSpec(0, new BoutSettings(9, player, cpu, NpcPersonality.Normal, 5), AutopilotMode.Bot, 60);
+        var outcome = LabBout.Play(spec, null, afterStep: (_, _, p) =>
+        {
+            if (p.Loaded) loaded = p.Player!.playerCharData!.CharacterName + " vs " + p.Cpu!.npcCharData!.CharacterName;
+        });
+        Assert.Null(outcome.Breach);
+        Assert.Equal(FighterRoster.Definitions[player].Name + " vs " + FighterRoster.Definitions[cpu].Name, loaded);
+    }
+
     public enum Plant { HPBelowZero, HPAboveMax, ZeroHPWithoutKnockout, DefeatedAndVictorious, BothVictorious, GuardingInHitStun, SlowMotionHeld, StuckBeingThrown, ErrorLine, Exception }
 
     private static void PlantFault(Plant plant, World world, BoutProbe probe)
