@@ -20,4 +20,7 @@ public class NPC_DamageManager : Component
         MaxHP = charData.MaxHP;
         CurrentHP = charData.MaxHP;
     }
+
+    // Stand-in until the hit stun lands with the damage rewrite: there is no stun routine to stop yet.
+    public void CancelHitStunRoutine() { }
 }

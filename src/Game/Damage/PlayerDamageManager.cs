@@ -21,4 +21,7 @@ public class PlayerDamageManager : Component
         CurrentHP = charData.MaxHP;
         Log.Info($"HP: {MaxHP} で初期化されました。");
     }
+
+    // Stand-in until the hit stun lands with the damage rewrite: there is no stun routine to stop yet.
+    public void CancelHitStunRoutine() { }
 }

@@ -1,7 +1,10 @@
 using System.Numerics;
 using Ringfall.Engine;
 
-/// <summary>The battle HUD's objects: countdown, start button, stage count, joystick, action buttons and name plates.</summary>
+/// <summary>
+/// The battle HUD's objects: name plates with each fighter's HP bar and guard gauge, the timer at
+/// the top centre, the ending banner, countdown, start button, stage count, joystick and action buttons.
+/// </summary>
 public sealed class BattleHud
 {
     private static readonly Rgba Accent = new(236, 70, 60);
@@ -21,6 +24,12 @@ public sealed class BattleHud
     public UiLabel PlayerName { get; private set; } = null!;
     public UiLabel NpcName { get; private set; } = null!;
     public UiLabel ControlsHint { get; private set; } = null!;
+    public FighterGauges PlayerGauges { get; private set; } = null!;
+    public FighterGauges NpcGauges { get; private set; } = null!;
+    public UiLabel TimerLabel { get; private set; } = null!;
+
+    /// <summary>"K.O.", "RING OUT" or "TIME UP" across the screen when the bout ends; hidden until then.</summary>
+    public UiLabel EndBanner { get; private set; } = null!;
 
     // The key captions under the action buttons; dimmed with their button while it is greyed out.
     public UiLabel AttackKeys { get; private set; } = null!;
@@ -35,8 +44,17 @@ public sealed class BattleHud
 
         hud.PlayerName = NamePlate(root, "PlayerName", UiAnchor.TopLeft, new Vector2(250, 60), new Rgba(90, 170, 255));
         hud.NpcName = NamePlate(root, "NpcName", UiAnchor.TopRight, new Vector2(-250, 60), Accent);
+        hud.PlayerGauges = FighterGauges.Build(root, "Player", false);
+        hud.NpcGauges = FighterGauges.Build(root, "Npc", true);
+        hud.TimerLabel = Timer(root);
+        hud.EndBanner = Label(root, "EndBanner", "", 190, UiAnchor.Center, new Vector2(0, -110));
+        hud.EndBanner.Size = new Vector2(1600, 280);
+        hud.EndBanner.Color = new Rgba(255, 214, 64);
+        hud.EndBanner.Outline = new Rgba(120, 10, 10, 255);
+        hud.EndBanner.SortOrder = 60;
+        hud.EndBanner.GameObject.SetActive(false);
 
-        hud.StageCount = Label(root, "StageCount", "STAGE 1", 52, UiAnchor.Top, new Vector2(0, 150));
+        hud.StageCount = Label(root, "StageCount", "STAGE 1", 52, UiAnchor.Top, new Vector2(0, 210));
         hud.StageCount.Color = new Rgba(255, 226, 120);
 
         hud.CountdownLabel = Label(root, "StarterSignal", "", 100, UiAnchor.Center, new Vector2(0, -200));
@@ -73,6 +91,20 @@ public sealed class BattleHud
         hud.GrabKeys = KeyCaption(root, hud.GrabButton, "L / (X)");
         hud.EscapeKeys = KeyCaption(root, hud.EscapeButton, "U / (Y)");
         return hud;
+    }
+
+    /// <summary>Seconds left, large, on a dark panel between the two HP bars.</summary>
+    private static UiLabel Timer(GameObject parent)
+    {
+        var panel = parent.CreateChild("TimerPanel").AddComponent<UiImage>();
+        panel.Anchor = UiAnchor.Top;
+        panel.AnchoredPosition = new Vector2(0, 82);
+        panel.Size = new Vector2(180, 140);
+        panel.Color = Panel;
+        panel.Shape = UiImageShape.RoundedRectangle;
+        var label = Label(parent, "TimerText", "60", 92, UiAnchor.Top, new Vector2(0, 82));
+        label.Size = new Vector2(180, 140);
+        return label;
     }
 
     /// <summary>Every control with its key and pad button, shown until the fight starts.</summary>
