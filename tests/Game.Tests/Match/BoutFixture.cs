@@ -52,7 +52,7 @@ internal sealed class BoutFixture
 
     /// <summary>Builds and loads the bout; <paramref name="addFlow"/> adds the components under test before the first step.</summary>
     public static BoutFixture Create(Action<World>? addFlow = null, GameObjectTemplate? playerFighter = null,
-        GameObjectTemplate? npcFighter = null)
+        GameObjectTemplate? npcFighter = null, int npcCandidates = 1)
     {
         var world = TestWorld.Create();
         SetupManager setup = null!;
@@ -60,8 +60,11 @@ internal sealed class BoutFixture
         var player = Player(world, new List<GameObjectTemplate> { playerFighter ?? Fighter("Hero") }, setup);
         player.GameObject.AddComponent<FaceTarget>();
         player.Transform.Position = new Vector3(0, 0, -2f);
-        var npc = Npc(world, new List<GameObjectTemplate> { npcFighter ?? Fighter("Rival") });
+        var rivals = new List<GameObjectTemplate> { npcFighter ?? Fighter("Rival") };
+        for (int i = 1; i < npcCandidates; i++) rivals.Add(Fighter("Rival" + i));
+        var npc = Npc(world, rivals);
         npc.GameObject.AddComponent<FaceTarget>();
+        npc.GameObject.AddComponent<CharacterBody>();
         npc.Transform.Position = new Vector3(0, 0, 2f);
         npc.Transform.Rotation = MathX.Euler(0, 180, 0);
         player.combatReady = true;

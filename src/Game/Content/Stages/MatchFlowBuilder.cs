@@ -1,8 +1,9 @@
 using Ringfall.Engine;
 
 /// <summary>
-/// The battle scene's match-flow objects: the ring-out watch, the match timer and the HUD's
-/// bars. Each finds the combatants when it wakes; only the HUD's widgets are handed over here.
+/// The battle scene's match-flow objects: the ring-out watch, the match timer, the HUD's bars,
+/// the victory sequence with its result screen, and the continue. Each finds the combatants when
+/// it wakes; only the UI widgets are handed over here, and the result buttons are bound.
 /// </summary>
 public static class MatchFlowBuilder
 {
@@ -21,5 +22,48 @@ public static class MatchFlowBuilder
         var guard = flow.AddComponent<GuardGauge>();
         guard.playerGuardSlider = hud.PlayerGauges.Guard;
         guard.npcGuardSlider = hud.NpcGauges.Guard;
+
+        AddArcadeStandIns(world, flow);
+        BuildResults(world, flow, hud);
+    }
+
+    // Stand-ins until the arcade progression and the return to character select land; a scene
+    // that already has them keeps its own.
+    private static void AddArcadeStandIns(World world, GameObject flow)
+    {
+        if (world.FindComponent<NPCCharacterSelectManager>() == null)
+            world.FindComponent<NPCManager>()?.GameObject.AddComponent<NPCCharacterSelectManager>();
+        if (world.FindComponent<ReSelect>() == null) flow.AddComponent<ReSelect>();
+    }
+
+    private static void BuildResults(World world, GameObject flow, BattleHud hud)
+    {
+        var screen = ResultScreen.Build(world);
+
+        var continues = flow.AddComponent<ContinueManager>();
+        continues.ticketCountText = screen.TicketCountText;
+
+        var victory = flow.AddComponent<VictorySequenceManager>();
+        victory.uiElementsToHide.Add(hud.Root);
+        victory.winTextObject = screen.WinText.GameObject;
+        victory.arcadeClearTextObject = screen.ArcadeClearText.GameObject;
+        victory.loseTextObject = screen.LoseText.GameObject;
+        victory.arcadeClearUIObject = screen.ArcadeClearUI;
+        victory.nextStageButton = screen.NextStageButton.GameObject;
+        victory.rematchButton = screen.RematchButton.GameObject;
+        victory.characterSelectButton = screen.CharacterSelectButton.GameObject;
+        victory.ticketCountDisplayObject = screen.TicketCountDisplay;
+        victory.continueText = screen.ContinueText.GameObject;
+        victory.continueButtonText = screen.ContinueButtonText.GameObject;
+        victory.adButtonText = screen.AdButtonText.GameObject;
+
+        // Looked up when pressed, so whichever arcade components the scene ends up with answer.
+        void NextStage() => world.FindComponent<NPCCharacterSelectManager>()?.OnVictoryNextStageButtonClicked(Stage1Scene.Name);
+        screen.NextStageButton.AddListener(NextStage);
+        screen.ArcadeClearButton.AddListener(NextStage);
+        screen.RematchButton.AddListener(continues.OnContinueButtonClicked);
+        screen.CharacterSelectButton.AddListener(() => world.FindComponent<ReSelect>()?.CharacterSelect());
+
+        screen.Root.AddComponent<ResultMenuFocus>().buttons = screen.Buttons;
     }
 }

@@ -1,0 +1,10 @@
+using Ringfall.Engine;
+
+/// <summary>Stand-in for the front end's arcade progression, with the names the result screen uses.</summary>
+public class NPCCharacterSelectManager : Component
+{
+    public List<int> usedIndices = new();
+
+    public void OnVictoryNextStageButtonClicked(string nextSceneName) =>
+        Log.Info("NPCCharacterSelectManager (stand-in): next stage pressed (" + nextSceneName + ").");
+}
