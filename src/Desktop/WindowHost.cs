@@ -114,7 +114,9 @@ public sealed class WindowHost
             var box = new Letterbox(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
             try
             {
-                _input.Poll(World.Input, box);
+                // With the autopilot playing, the devices would overwrite its stick and keys every
+                // frame; the host's own keys (F3, F5, F6, F12) are read directly below and keep working.
+                if (!_session.AutopilotPlays) _input.Poll(World.Input, box);
             }
             catch (Exception e)
             {

@@ -49,13 +49,15 @@ public sealed class LaunchCommand
         "No window: only step the world (needs --frames)");
     private readonly Option<InputScript?> _input = OptionValues.Script("--input",
         "Scripted input (see below)");
+    private readonly Option<AutopilotMode?> _autopilot = OptionValues.AutopilotMode("--autopilot",
+        "Let the computer play your side: bot (plays sensibly) or masher (random inputs every frame); seeded by --seed");
 
     /// <param name="play">Runs the game with the parsed options and returns the exit code.</param>
     public LaunchCommand(Func<LaunchOptions, int> play)
     {
         Root = new RootCommand("Ringfall, a 3D fighting game.")
         {
-            _scene, _frames, _screenshot, _dataDir, _seed, _headless, _input,
+            _scene, _frames, _screenshot, _dataDir, _seed, _headless, _input, _autopilot,
         };
         Root.HelpName = Name;
         Root.Validators.Add(CheckCombinations);
@@ -74,6 +76,7 @@ public sealed class LaunchCommand
         Seed = result.GetValue(_seed),
         Headless = result.GetValue(_headless),
         Input = result.GetValue(_input),
+        PlayerAutopilot = result.GetValue(_autopilot),
     };
 
     public ParseResult Parse(IReadOnlyList<string> args) => Root.Parse(args, Parsing);
@@ -93,6 +96,8 @@ public sealed class LaunchCommand
 
     private void CheckCombinations(System.CommandLine.Parsing.CommandResult result)
     {
+        if (result.GetResult(_autopilot) != null && result.GetResult(_input) != null)
+            result.AddError("--autopilot and --input both play the player's side; use one of them.");
         if (!result.GetValue(_headless)) return;
         if (result.GetValue(_frames) == null)
             result.AddError("--headless needs --frames N (there is no window to close).");

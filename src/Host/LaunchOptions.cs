@@ -17,4 +17,7 @@ public sealed class LaunchOptions
     public int? Seed { get; init; }
     public bool Headless { get; init; }
     public InputScript? Input { get; init; }
+
+    /// <summary>Who plays the player's side when not the person at the keys (--autopilot).</summary>
+    public AutopilotMode? PlayerAutopilot { get; init; }
 }

@@ -55,6 +55,21 @@ internal static class OptionValues
             },
         };
 
+    /// <summary>Who plays the player's side: one of <see cref="Autopilot.ModeNames"/>.</summary>
+    public static Option<AutopilotMode?> AutopilotMode(string name, string description) =>
+        new(name)
+        {
+            HelpName = "MODE",
+            Description = description,
+            CustomParser = r =>
+            {
+                if (!TryTake(r, name, "MODE", out var text)) return null;
+                if (Autopilot.TryParseMode(text, out var mode)) return mode;
+                r.AddError($"{name} needs {Autopilot.ModeNames}, not '{text}'.");
+                return null;
+            },
+        };
+
     public static Option<bool> Flag(string name, string description) => new(name) { Description = description };
 
     private static bool TryTake(ArgumentResult r, string name, string valueName, out string text)

@@ -53,6 +53,9 @@ public class LaunchCommandTests
     [InlineData("Unrecognized command or argument 'stray'.", "stray")]
     [InlineData("Required argument missing for option: '--frames'.", "--frames")]
     [InlineData("--headless needs --frames N", "--headless")]
+    [InlineData("--autopilot needs bot|masher, not 'cpu'.", "--autopilot", "cpu")]
+    [InlineData("--autopilot needs a value (MODE), not an empty one.", "--autopilot", "")]
+    [InlineData("--autopilot and --input both play the player's side; use one of them.", "--autopilot", "bot", "--input", "1:press=Space")]
     public void A_bad_command_line_says_why_and_exits_2(string message, params string[] args)
     {
         var run = CommandLineRun.Parse(args);
@@ -61,6 +64,18 @@ public class LaunchCommandTests
         Assert.Null(run.Options);
         Assert.Contains(message, run.Error.ToString());
         Assert.Contains("Run with --help to see the options.", run.Error.ToString());
+    }
+
+    [Theory]
+    [InlineData("bot", AutopilotMode.Bot)]
+    [InlineData("masher", AutopilotMode.Masher)]
+    [InlineData("BOT", AutopilotMode.Bot)]
+    public void The_autopilot_is_chosen_by_name(string name, AutopilotMode mode)
+    {
+        var run = CommandLineRun.Parse("--autopilot", name, "--seed", "4");
+        Assert.Equal(ExitCodes.Ok, run.ExitCode);
+        Assert.Equal(mode, run.Options!.PlayerAutopilot);
+        Assert.Null(CommandLineRun.Parse().Options!.PlayerAutopilot);
     }
 
     [Fact]
@@ -114,7 +129,7 @@ public class LaunchCommandTests
         Assert.Equal(ExitCodes.Ok, run.ExitCode);
         Assert.Null(run.Options); // help does not start the game
         var help = run.Output.ToString();
-        foreach (var option in new[] { "--scene <NAME>", "--frames <N>", "--screenshot <PATH>", "--data-dir <DIR>", "--seed <N>", "--headless", "--input <SCRIPT>", "--help" })
+        foreach (var option in new[] { "--scene <NAME>", "--frames <N>", "--screenshot <PATH>", "--data-dir <DIR>", "--seed <N>", "--headless", "--input <SCRIPT>", "--autopilot <MODE>", "--help" })
             Assert.Contains(option, help);
         Assert.Contains("Usage:", help);
         Assert.Contains("press=KEY, release=KEY", help);
