@@ -123,16 +123,8 @@ public sealed class BattleHud
         return label;
     }
 
-    private static UiLabel Label(GameObject parent, string name, string text, float size, UiAnchor anchor, Vector2 pos)
-    {
-        var label = parent.CreateChild(name).AddComponent<UiLabel>();
-        label.Text = text;
-        label.FontSize = size;
-        label.Anchor = anchor;
-        label.AnchoredPosition = pos;
-        label.Size = new Vector2(900, size * 1.4f);
-        return label;
-    }
+    private static UiLabel Label(GameObject parent, string name, string text, float size, UiAnchor anchor, Vector2 pos) =>
+        HudWidgets.Label(parent, name, text, size, anchor, pos);
 
     private static UiLabel NamePlate(GameObject parent, string name, UiAnchor anchor, Vector2 pos, Rgba color)
     {
@@ -155,16 +147,7 @@ public sealed class BattleHud
     }
 
     private static UiButton Button(GameObject parent, string name, string caption, UiAnchor anchor, Vector2 pos,
-        Vector2 size, Rgba color)
-    {
-        var button = parent.CreateChild(name).AddComponent<UiButton>();
-        button.Caption = caption;
-        button.Anchor = anchor;
-        button.AnchoredPosition = pos;
-        button.Size = size;
-        button.Color = color;
-        return button;
-    }
+        Vector2 size, Rgba color) => HudWidgets.Button(parent, name, caption, anchor, pos, size, color);
 
     private static UiButton ActionButton(GameObject parent, string name, string caption, Vector2 pos, float diameter,
         string hotkey, string padButton)

@@ -81,11 +81,7 @@ public sealed class ResultScreen
 
     private static UiLabel Label(GameObject parent, string name, string text, float size, UiAnchor anchor, Vector2 pos)
     {
-        var label = parent.CreateChild(name).AddComponent<UiLabel>();
-        label.Text = text;
-        label.FontSize = size;
-        label.Anchor = anchor;
-        label.AnchoredPosition = pos;
+        var label = HudWidgets.Label(parent, name, text, size, anchor, pos);
         label.Size = new Vector2(1000, size * 1.4f);
         label.SortOrder = 72;
         return label;
@@ -93,12 +89,7 @@ public sealed class ResultScreen
 
     private static UiButton Button(GameObject parent, string name, string caption, Vector2 pos, Rgba color)
     {
-        var button = parent.CreateChild(name).AddComponent<UiButton>();
-        button.Caption = caption;
-        button.Anchor = UiAnchor.Bottom;
-        button.AnchoredPosition = pos;
-        button.Size = ButtonSize;
-        button.Color = color;
+        var button = HudWidgets.Button(parent, name, caption, UiAnchor.Bottom, pos, ButtonSize, color);
         button.FontSize = 40;
         button.SortOrder = 71;
         return button;
