@@ -42,7 +42,7 @@ public class GameTimerManager : Component
     protected override void Start()
     {
         if (timerTexts == null || timerTexts.Count == 0 || playerStateManager == null || npcStateManager == null
-            || playerDamageManager == null || npcDamageManager == null || setupManager == null)
+            || playerDamageManager == null || npcDamageManager == null)
         {
             Log.Error("GameTimerManager: 必要なコンポーネントが設定されていません。timerTextsリストが空か、未設定です。");
             Enabled = false;
@@ -50,6 +50,8 @@ public class GameTimerManager : Component
         }
         currentTime = maxTime;
         UpdateTimerDisplay(currentTime);
+        // Without the start manager the bout never starts its clock; say so rather than sit at 60.
+        if (setupManager == null) Log.Warning("GameTimerManager: no SetupManager in the scene, so the clock never starts.");
     }
 
     protected override void Update()
