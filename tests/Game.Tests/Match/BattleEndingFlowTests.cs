@@ -6,9 +6,7 @@ namespace Ringfall.Game.Tests;
 /// <summary>Whole bouts in the battle scene: an ending, its banner, the staging and the result screen's buttons.</summary>
 public class BattleEndingFlowTests
 {
-    // 1 s pause, 2 s part A and 3 s part B of every fighter, and a little over.
-    private const int StagingFrames = 390;
-
+    private const string Done = "勝利演出シーケンス完了.";
     private sealed class Battle
     {
         public required World World;
@@ -20,6 +18,15 @@ public class BattleEndingFlowTests
         public UiLabel Label(string name) => World.Find(name)!.GetComponent<UiLabel>()!;
         public bool Shown(string name) => World.Find(name)!.ActiveInHierarchy;
         public int Tickets => World.Store.GetInt(SaveKeys.ContinueTickets, -99);
+    }
+
+    /// <summary>Plays the staging to the result screen; a knockout's slow motion may stretch its pause.</summary>
+    private static void StepUntilResults(Battle b)
+    {
+        // Counted, so a retried bout waits for its own staging, not the last one's line.
+        var before = b.World.Log.Count(Done);
+        BoutFixture.StepUntil(b.World, () => b.World.Log.Count(Done) > before, 900);
+        b.World.Step(); // the buttons take input from the frame after they appear
     }
 
     private static Battle Start(Action<World>? before = null)
@@ -47,7 +54,7 @@ public class BattleEndingFlowTests
         b.Player.Transform.Position = new Vector3(-7.9f, 0, 0);
         b.World.Step(2);
         Assert.True(b.Player.StateManager!.isRingOut);
-        b.World.Step(StagingFrames);
+        StepUntilResults(b);
     }
 
     [Fact]
@@ -60,7 +67,7 @@ public class BattleEndingFlowTests
         Assert.True(b.Shown("EndBanner"));
         Assert.Equal(BattleHudPresenter.RingOutText, b.Label("EndBanner").Text);
         Assert.Equal(0f, b.World.Find("PlayerHp")!.GetComponent<UiSlider>()!.Value);
-        b.World.Step(StagingFrames);
+        StepUntilResults(b);
 
         Assert.False(b.Shown("HUD"));
         Assert.True(b.Shown("LoseText"));
@@ -92,7 +99,7 @@ public class BattleEndingFlowTests
         b.Player.StateManager!.SetVictoriousState(true);
         b.World.Step(2);
         Assert.Equal(BattleHudPresenter.KnockoutText, b.Label("EndBanner").Text);
-        b.World.Step(StagingFrames);
+        StepUntilResults(b);
 
         Assert.True(b.Shown("WinText"));
         Assert.True(b.Shown("NextStageButton"));

@@ -50,13 +50,31 @@ internal sealed class BoutFixture
             root.CreateChild(prefix + (i + 1).ToString("00")).Transform.LocalPosition = positions[i];
     }
 
+    /// <summary>Steps until <paramref name="done"/> holds, at most <paramref name="maxFrames"/>; returns the frames run.</summary>
+    public static int StepUntil(World world, Func<bool> done, int maxFrames = 1200)
+    {
+        for (int i = 0; i < maxFrames; i++)
+        {
+            if (done()) return i;
+            world.Step();
+        }
+        Assert.True(done(), $"not reached in {maxFrames} frames");
+        return maxFrames;
+    }
+
     /// <summary>Builds and loads the bout; <paramref name="addFlow"/> adds the components under test before the first step.</summary>
     public static BoutFixture Create(Action<World>? addFlow = null, GameObjectTemplate? playerFighter = null,
         GameObjectTemplate? npcFighter = null, int npcCandidates = 1)
     {
         var world = TestWorld.Create();
         SetupManager setup = null!;
-        world.Build(() => setup = world.CreateObject("SetupManager").AddComponent<SetupManager>());
+        Floor(world);
+        world.Build(() =>
+        {
+            setup = world.CreateObject("SetupManager").AddComponent<SetupManager>();
+            // As in the battle scene: a knockout's slow motion ends by itself.
+            world.CreateObject("GameManager").AddComponent<TimeScaleMonitor>();
+        });
         var player = Player(world, new List<GameObjectTemplate> { playerFighter ?? Fighter("Hero") }, setup);
         player.GameObject.AddComponent<FaceTarget>();
         player.Transform.Position = new Vector3(0, 0, -2f);

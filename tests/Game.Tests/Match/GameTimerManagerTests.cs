@@ -113,12 +113,13 @@ public class GameTimerManagerTests
     public void The_timer_follows_the_time_scale()
     {
         var (b, timer, _) = Bout();
+        // Short enough that the scene's time-scale watchdog never steps in.
         b.World.Time.TimeScale = 0f;
-        b.World.Step(120);
+        b.World.Step(30);
         Assert.Equal(60f, timer.currentTime);
         b.World.Time.TimeScale = 0.5f;
-        b.World.Step(60);
-        Assert.Equal(59.5f, timer.currentTime, 3);
+        b.World.Step(30);
+        Assert.Equal(59.75f, timer.currentTime, 3);
     }
 
     [Fact]

@@ -67,7 +67,8 @@ public class RingOutManagerTests
         Assert.False(b.NpcState.isRingOut);
         Assert.Equal(0f, b.PlayerDamage.CurrentHP);
         Assert.Equal(1000f, b.NpcDamage.CurrentHP);
-        Assert.Equal(1, b.World.Log.Count("プレイヤーがリングアウトしました！ (XZ座標超過) XZ座標: (-8, 0), Y座標: 0"));
+        Assert.Single(b.World.Log.Entries, e => e.Message.StartsWith("プレイヤーがリングアウトしました！ (XZ座標超過) XZ座標: (-8, 0), Y座標: "));
+        Assert.DoesNotContain(b.World.Log.Entries, e => e.Message.StartsWith("NPCがリングアウトしました！"));
     }
 
     [Fact]

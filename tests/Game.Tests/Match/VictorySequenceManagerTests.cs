@@ -61,6 +61,16 @@ public class VictorySequenceManagerTests
 
     private static bool Shown(Staging s, string name) => s.World.Find(name)!.ActiveInHierarchy;
 
+    private const string Placed = "キャラ位置固定: ";
+    private const string Done = "勝利演出シーケンス完了.";
+
+    /// <summary>Steps to the frame the winner is placed (a knockout's slow motion may stretch the pause).</summary>
+    private static void StepUntilPlaced(Staging s) =>
+        BoutFixture.StepUntil(s.World, () => s.World.Log.Entries.Any(e => e.Message.StartsWith(Placed)), 300);
+
+    private static void StepUntilResults(Staging s) =>
+        BoutFixture.StepUntil(s.World, () => s.World.Log.Contains(Done), 900);
+
     private static void AssertNear(Vector3 expected, Vector3 actual) =>
         Assert.True(Vector3.Distance(expected, actual) < 0.02f, $"expected {expected}, got {actual}");
 
@@ -79,7 +89,7 @@ public class VictorySequenceManagerTests
         Assert.True(s.World.Log.Contains("プレイヤーが勝利しました。1秒後に勝利演出の準備を開始します。"));
         Assert.True(Shown(s, "HUD"));
 
-        s.World.Step(60);
+        StepUntilPlaced(s);
         var root = s.Bout.Player.GameObject;
         var model = s.Bout.Player.instantiatedCharacter!;
         Assert.Equal(new Vector3(0, 0.08f, 0), root.Transform.Position);
@@ -105,7 +115,7 @@ public class VictorySequenceManagerTests
         s.World.Step(120);
         AssertNear(Marker(model, "WinCameraPosB03"), s.Camera.Transform.Position);
         Assert.True(Vector3.Dot(s.Camera.Transform.Forward, Vector3.Normalize(body - s.Camera.Transform.Position)) > 0.999f);
-        s.World.Step(2);
+        StepUntilResults(s);
 
         Assert.True(Shown(s, "Next"));
         Assert.True(Shown(s, "Select"));
@@ -122,7 +132,7 @@ public class VictorySequenceManagerTests
         var s = Build();
         s.Bout.NpcState.SetVictoriousState(true);
         s.Bout.PlayerState.SetDefeatedState(true);
-        s.World.Step(400);
+        StepUntilResults(s);
 
         Assert.Equal(new[] { "Def_S1_Hero_Vs_Rival" }, s.Analytics.Events);
         Assert.True(s.Victory.loseFirebase);
@@ -157,7 +167,7 @@ public class VictorySequenceManagerTests
     {
         var s = Build(npcCandidates: 3, beaten: 2);
         s.Bout.PlayerState.SetVictoriousState(true);
-        s.World.Step(400);
+        StepUntilResults(s);
 
         Assert.True(Shown(s, "Clear"));
         Assert.True(Shown(s, "ClearUI"));
@@ -175,7 +185,7 @@ public class VictorySequenceManagerTests
         var s = Build();
         s.World.Store.SetInt(SaveKeys.ContinueTickets, stored);
         s.Bout.NpcState.SetVictoriousState(true);
-        s.World.Step(400);
+        StepUntilResults(s);
 
         // A negative count is damage, read as the default single ticket with a warning.
         var holdsOne = stored < 0;
@@ -196,7 +206,7 @@ public class VictorySequenceManagerTests
             markersA: ThreeA, markersB: ThreeB));
         s.Bout.NpcState.SetVictoriousState(true);
         s.Bout.PlayerState.SetDefeatedState(true);
-        s.World.Step(400);
+        StepUntilResults(s);
 
         Assert.True(Shown(s, "Lose"));
         Assert.True(Shown(s, "Rematch"));
@@ -211,7 +221,7 @@ public class VictorySequenceManagerTests
         var fighter = BoutFixture.Fighter("Hero", markersA: new[] { new Vector3(2, 1.5f, 4) }, markersB: ThreeB);
         var s = Build(player: fighter);
         s.Bout.PlayerState.SetVictoriousState(true);
-        s.World.Step(61);
+        StepUntilPlaced(s);
         var model = s.Bout.Player.instantiatedCharacter!;
         AssertNear(Marker(model, "WinCameraPosA01"), s.Camera.Transform.Position);
         Assert.False(s.World.Log.Contains("Aパートカメラ演出開始。総時間: 2秒"));
@@ -226,7 +236,7 @@ public class VictorySequenceManagerTests
     {
         var s = Build(player: BoutFixture.Fighter("Hero", markersA: ThreeA, markersB: ThreeB, aFrames: 0));
         s.Bout.PlayerState.SetVictoriousState(true);
-        s.World.Step(61);
+        StepUntilPlaced(s);
         Assert.False(s.World.Log.Contains("Aパートカメラ演出開始。総時間: 0秒"));
         Assert.True(s.World.Log.Contains("Bパートカメラ演出開始。総時間: 3秒"));
     }
@@ -236,7 +246,7 @@ public class VictorySequenceManagerTests
     {
         var s = Build(player: BoutFixture.Fighter("Hero"));
         s.Bout.PlayerState.SetVictoriousState(true);
-        s.World.Step(62);
+        StepUntilResults(s);
         Assert.True(s.World.Log.Contains(LogLevel.Warning, "カメラ位置PosA01が見つからないため、カメラシーケンスはスキップされます。"));
         Assert.True(s.World.Log.Contains(LogLevel.Warning,
             "【カメラ位置警告】'Hero' の全子孫から'WinCameraPosBXX'に一致するカメラ位置が見まかりませんでした。"));
@@ -252,7 +262,7 @@ public class VictorySequenceManagerTests
         s.Bout.NpcState.SetDefeatedState(true);
         s.World.Step(10);
         s.Bout.Npc.Transform.Position = new Vector3(0, -2f, 7f);
-        s.World.Step(400);
+        StepUntilResults(s);
 
         Assert.True(s.Bout.NpcState.isRingOut);
         Assert.Equal(1, s.World.Log.Count("Update: プレイヤーの勝利を検知。演出を開始します。"));
