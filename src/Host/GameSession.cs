@@ -75,6 +75,7 @@ public sealed class GameSession : IDisposable
         var store = KeyValueStore.Open(dataDir, log);
         var world = new World(seed, store, log);
         GameScenes.RegisterAll(world);
+        ServiceInstaller.Install(world, options, dataDir); // services: ads and analytics, before any scene
 
         var scene = options.Scene ?? GameScenes.StartScene;
         if (!world.Scenes.Has(scene))

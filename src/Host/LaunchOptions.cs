@@ -20,4 +20,10 @@ public sealed class LaunchOptions
 
     /// <summary>Who plays the player's side when not the person at the keys (--autopilot).</summary>
     public AutopilotMode? PlayerAutopilot { get; init; }
+
+    /// <summary>How the local ads service answers (--ads).</summary>
+    public AdsMode Ads { get; init; } = AdsMode.Ok;
+
+    /// <summary>How the local analytics start-up check ends (--analytics).</summary>
+    public AnalyticsMode Analytics { get; init; } = AnalyticsMode.Ok;
 }

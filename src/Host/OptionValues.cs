@@ -55,6 +55,26 @@ internal static class OptionValues
             },
         };
 
+    /// <summary>One of an enum's names, written in lower case ("--ads none"); the case of the value does not matter.</summary>
+    public static Option<T?> Choice<T>(string name, string description) where T : struct, Enum
+    {
+        var names = Enum.GetNames<T>();
+        var valueName = string.Join('|', names).ToLowerInvariant();
+        return new(name)
+        {
+            HelpName = valueName,
+            Description = description,
+            CustomParser = r =>
+            {
+                if (!TryTake(r, name, valueName, out var text)) return null;
+                foreach (var n in names)
+                    if (string.Equals(n, text, StringComparison.OrdinalIgnoreCase)) return Enum.Parse<T>(n);
+                r.AddError($"{name} needs one of {valueName.Replace("|", ", ", StringComparison.Ordinal)}, not '{text}'.");
+                return null;
+            },
+        };
+    }
+
     /// <summary>Who plays the player's side: one of <see cref="Autopilot.ModeNames"/>.</summary>
     public static Option<AutopilotMode?> AutopilotMode(string name, string description) =>
         new(name)
