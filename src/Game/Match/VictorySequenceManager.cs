@@ -13,7 +13,6 @@ public partial class VictorySequenceManager : Component, IContinueButtonDisplay
     public const string WinAnimationName = "Win";
     public const float DelayBeforeSequence = 1.0f;
     public const string TicketKey = "ContinueTickets";
-    private const int DefeatEventMaxLength = 40;
 
     public GameObject? playerCombatantObject;
     public GameObject? npcCombatantObject;
@@ -128,9 +127,7 @@ public partial class VictorySequenceManager : Component, IContinueButtonDisplay
     private void ReportDefeat()
     {
         var stage = npcCharacterSelectManager != null ? npcCharacterSelectManager.usedIndices.Count + 1 : 1;
-        var name = string.Format(CultureInfo.InvariantCulture, "Def_S{0}_{1}_Vs_{2}", stage, FighterName(playerManager),
-            FighterName(npcManager));
-        if (name.Length > DefeatEventMaxLength) name = name.Substring(0, DefeatEventMaxLength);
+        var name = AnalyticsEvents.Defeat(stage, FighterName(playerManager), FighterName(npcManager));
         if (loseFirebase) return;
         loseFirebase = true;
         AnalyticsLog.Event(World, name);

@@ -29,9 +29,10 @@ public class BattleEndingFlowTests
         b.World.Step(); // the buttons take input from the frame after they appear
     }
 
-    private static Battle Start(Action<World>? before = null)
+    private static Battle Start(Action<World>? before = null) => Start(TestWorld.Create(), before);
+
+    private static Battle Start(World world, Action<World>? before = null)
     {
-        var world = TestWorld.Create();
         before?.Invoke(world);
         GameScenes.RegisterAll(world);
         world.Scenes.LoadImmediately(GameScenes.Stage1);
@@ -189,51 +190,64 @@ public class BattleEndingFlowTests
     }
 
     [Fact]
-    public void Without_tickets_a_ready_ad_grants_three_and_the_result_screen_stays()
+    public void Without_tickets_a_rewarded_ad_watched_to_the_end_grants_three_and_the_result_screen_stays()
     {
-        AdmobManager ads = null!;
-        var b = Start(w =>
-        {
-            w.Store.SetInt(SaveKeys.ContinueTickets, 0);
-            ads = w.CreateObject("Ads").AddComponent<AdmobManager>();
-            ads.rewardReadyForTests = true;
-        });
+        using var services = new ServiceWorld(timing: new LocalAdsTiming { InitSeconds = 0.1f, LoadSeconds = 0.1f });
+        var ads = services.ReadyAdManager();
+        services.World.Store.SetInt(SaveKeys.ContinueTickets, 0);
+        var b = Start(services.World);
         LoseByRingOut(b);
         Assert.True(b.Shown("AdButtonText"));
+        Assert.True(ads.IsRewardReady);
         var loads = b.World.Scenes.LoadCount;
 
         b.Button("RematchButton").Press();
+        Assert.True(b.World.Log.Contains("チケット不足。リワード広告を呼び出します。"));
+        var card = services.Ads.Card!;
+        Assert.Equal(AdKind.Rewarded, card.Kind);
+        b.World.StepSeconds(5.2f);
+        // While the card is up the result screen takes no keys: Enter must not retry under it.
+        b.World.Input.PressKey("Enter");
+        b.World.Step();
+        Assert.Equal(3, b.Tickets);
+        card.Close();
         b.World.Step(3);
 
         Assert.Equal(3, b.Tickets);
         Assert.Equal("x3", b.Label("TicketCountText").Text);
-        Assert.True(b.World.Log.Contains("チケット不足。リワード広告を呼び出します。"));
         Assert.True(b.World.Log.Contains("広告視聴完了。チケットが付与されました。"));
         Assert.Equal(loads, b.World.Scenes.LoadCount);
         Assert.True(b.Shown("RematchButton"));
         Assert.True(b.Shown("ContinueButtonText"));
         Assert.False(b.Shown("AdButtonText"));
+
+        // The player presses retry again to spend one of them.
+        b.Button("RematchButton").Press();
+        b.World.Step();
+        Assert.Equal(2, b.Tickets);
+        Assert.Equal(loads + 1, b.World.Scenes.LoadCount);
     }
 
     [Fact]
     public void Without_tickets_or_a_ready_ad_the_retry_asks_for_a_new_ad_and_stays()
     {
-        AdmobManager ads = null!;
-        var b = Start(w =>
-        {
-            w.Store.SetInt(SaveKeys.ContinueTickets, 0);
-            ads = w.CreateObject("Ads").AddComponent<AdmobManager>();
-        });
+        using var services = new ServiceWorld(ads: AdsMode.None, timing: new LocalAdsTiming { InitSeconds = 0.1f, LoadSeconds = 0.1f });
+        var ads = services.AddAdManager();
+        services.World.Store.SetInt(SaveKeys.ContinueTickets, 0);
+        var b = Start(services.World);
         LoseByRingOut(b);
         var loads = b.World.Scenes.LoadCount;
+        var requests = services.Ads.RewardedLoadsStarted;
 
         b.Button("RematchButton").Press();
         b.World.Step();
 
+        Assert.False(ads.IsRewardReady);
         Assert.True(b.World.Log.Contains(LogLevel.Warning, "広告の準備ができていません。"));
-        Assert.Equal(1, ads.rewardLoadRequests);
+        Assert.True(services.Ads.RewardedLoadsStarted > requests);
         Assert.Equal(0, b.Tickets);
         Assert.Equal(loads, b.World.Scenes.LoadCount);
+        Assert.True(b.Shown("RematchButton"));
     }
 
     [Theory]

@@ -13,7 +13,7 @@ public class VictorySequenceManagerTests
         public required BoutFixture Bout;
         public required VictorySequenceManager Victory;
         public required Camera Camera;
-        public required PendingAnalyticsRecorder Analytics;
+        public required RecordingAnalytics Analytics;
         public required NPCCharacterSelectManager? Arcade;
         public World World => Bout.World;
     }
@@ -23,11 +23,11 @@ public class VictorySequenceManagerTests
     {
         VictorySequenceManager victory = null!;
         Camera camera = null!;
-        PendingAnalyticsRecorder analytics = null!;
+        var analytics = new RecordingAnalytics();
         NPCCharacterSelectManager? arcade = null;
         var bout = BoutFixture.Create(w =>
         {
-            analytics = w.CreateObject("Analytics").AddComponent<PendingAnalyticsRecorder>();
+            GameServices.Install(w, null, analytics);
             var rig = w.CreateObject("CameraRig");
             rig.Transform.Position = new Vector3(1, 2, -8);
             camera = rig.CreateChild("Main Camera").AddComponent<Camera>();

@@ -4,7 +4,8 @@ using Ringfall.Engine;
 /// <summary>
 /// Keyboard and pad use of the result buttons: left / right (keys, d-pad or stick) moves the
 /// focus among the buttons on screen, Enter, Space or the pad's A presses the focused one. The
-/// focused button is drawn a little larger and brighter; the right-most starts focused.
+/// focused button is drawn a little larger and brighter; the right-most starts focused. Nothing
+/// is pressed while a full-window card holds the input.
 /// </summary>
 public class ResultMenuFocus : Component
 {
@@ -27,6 +28,12 @@ public class ResultMenuFocus : Component
 
     protected override void Update()
     {
+        // A full-window card (an ad) owns the input while it is up.
+        if (World.Ui.ModalRoot != null)
+        {
+            _lastDirection = 0;
+            return;
+        }
         if (_focused == null || !Usable(_focused)) Focus(LastUsable());
         if (_focused == null)
         {
