@@ -7,6 +7,7 @@ namespace Ringfall.Game.Tests;
 public class BattleEndingFlowTests
 {
     private const string Done = "勝利演出シーケンス完了.";
+    private const string CharacterSelectScene = "CharacterSelectScreen";
     private sealed class Battle
     {
         public required World World;
@@ -110,32 +111,43 @@ public class BattleEndingFlowTests
 
         // Keyboard: the next-stage button starts focused; Enter presses it.
         Assert.Same(b.Button("NextStageButton"), b.World.FindComponent<ResultMenuFocus>()!.Focused);
+        var loads = b.World.Scenes.LoadCount;
         b.World.Input.PressKey("Enter");
         b.World.Step();
-        Assert.True(b.World.Log.Contains("NPCCharacterSelectManager (stand-in): next stage pressed (Stage1)."));
+        Assert.Equal(loads + 1, b.World.Scenes.LoadCount);
+        Assert.Equal(GameScenes.Stage1, b.World.Scenes.ActiveSceneName);
     }
 
-    [Fact]
-    public void Character_select_answers_the_mouse_Escape_and_the_pad()
+    [Theory]
+    [InlineData("mouse")]
+    [InlineData("Escape")]
+    [InlineData("pad")]
+    public void Character_select_answers_the_mouse_Escape_and_the_pad(string how)
     {
-        var b = Start();
+        var b = Start(w => w.Scenes.Register(CharacterSelectScene, static _ => { }));
         LoseByRingOut(b);
         var button = b.Button("CharacterSelectButton");
 
-        b.World.Input.SetPointer(button.CanvasCenter, true);
-        b.World.Step();
-        b.World.Input.SetPointer(button.CanvasCenter, false);
-        b.World.Step();
-        b.World.Input.PressKey("Escape");
-        b.World.Step();
-        // The pad: left moves the focus from retry to character select, A presses it.
-        b.World.Input.SetAxisRaw(InputState.Horizontal, -1f);
-        b.World.Step();
-        b.World.Input.SetAxisRaw(InputState.Horizontal, 0f);
-        b.World.Input.PressKey("PadA");
+        switch (how)
+        {
+            case "mouse":
+                b.World.Input.SetPointer(button.CanvasCenter, true);
+                break;
+            case "Escape":
+                b.World.Input.PressKey("Escape");
+                break;
+            default:
+                // Left moves the focus from retry to character select, A presses it.
+                b.World.Input.SetAxisRaw(InputState.Horizontal, -1f);
+                b.World.Step();
+                b.World.Input.SetAxisRaw(InputState.Horizontal, 0f);
+                Assert.Same(button, b.World.FindComponent<ResultMenuFocus>()!.Focused);
+                b.World.Input.PressKey("PadA");
+                break;
+        }
         b.World.Step();
 
-        Assert.Equal(3, b.World.Log.Count("ReSelect (stand-in): character select pressed."));
+        Assert.Equal(CharacterSelectScene, b.World.Scenes.ActiveSceneName);
     }
 
     [Fact]

@@ -34,7 +34,6 @@ public class VictorySequenceManagerTests
             if (withArcade)
             {
                 arcade = w.CreateObject("Arcade").AddComponent<NPCCharacterSelectManager>();
-                for (int i = 0; i < beaten; i++) arcade.usedIndices.Add(i + 10);
             }
             victory = w.CreateObject("Victory").AddComponent<VictorySequenceManager>();
             foreach (var name in new[] { "Win", "Clear", "Lose", "ClearUI", "Next", "Rematch", "Select", "Tickets", "Continue" })
@@ -56,6 +55,12 @@ public class VictorySequenceManagerTests
             victory.uiElementsToHide.Add(w.CreateObject("HUD"));
         }, player ?? BoutFixture.Fighter("Hero", markersA: ThreeA, markersB: ThreeB),
             npc ?? BoutFixture.Fighter("Rival", markersA: ThreeA, markersB: ThreeB), npcCandidates);
+        // After set-up, which reads the stored run: this bout's run has beaten that many already.
+        if (arcade != null)
+        {
+            arcade.usedIndices.Clear();
+            for (int i = 0; i < beaten; i++) arcade.usedIndices.Add(i + 10);
+        }
         return new Staging { Bout = bout, Victory = victory, Camera = camera, Analytics = analytics, Arcade = arcade };
     }
 
