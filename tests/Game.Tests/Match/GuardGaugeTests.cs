@@ -18,34 +18,65 @@ public class GuardGaugeTests
     [InlineData(-5f, 0f, 1f)]
     public void The_gauge_follows_the_guard_durability_once_a_positive_maximum_is_known(float max, float current, float shown)
     {
+        using var world = TestWorld.Create();
         FakeGuard guard = null!;
         UiSlider slider = null!;
-        var b = BoutFixture.Create(w =>
+        world.Build(() =>
         {
-            slider = w.CreateObject("NpcGuard").AddComponent<UiSlider>();
-            var gauge = w.CreateObject("Gauge").AddComponent<GuardGauge>();
+            guard = world.CreateObject("NpcGuard").AddComponent<FakeGuard>();
+            guard.Max = max;
+            guard.Current = max;
+            slider = world.CreateObject("NpcGuardSlider").AddComponent<UiSlider>();
+            var gauge = world.CreateObject("Gauge").AddComponent<GuardGauge>();
+            gauge.npcGuardController = guard;
             gauge.npcGuardSlider = slider;
         });
-        guard = b.Npc.GameObject.AddComponent<FakeGuard>();
-        guard.Max = max;
-        guard.Current = max;
-        var gaugeComponent = b.World.FindComponent<GuardGauge>()!;
-        gaugeComponent.npcGuardController = guard;
-        b.World.Step();
+        world.Step();
+        Assert.Equal(1f, slider.Value);
         guard.Current = current;
-        b.World.Step();
+        world.Step();
         Assert.Equal(shown, slider.Value, 4);
     }
 
     [Fact]
-    public void The_gauge_finds_the_guard_controllers_on_the_combatants()
+    public void An_unchanged_durability_leaves_the_bar_alone()
     {
-        var b = BoutFixture.Create(w => w.CreateObject("Gauge").AddComponent<GuardGauge>(), null, null);
-        Assert.Null(b.World.FindComponent<GuardGauge>()!.playerGuardController);
-        var w = b.World;
-        FakeGuard g = null!;
-        w.Build(() => g = b.Player.GameObject.AddComponent<FakeGuard>());
-        w.Build(() => w.CreateObject("Gauge2").AddComponent<GuardGauge>());
-        Assert.Same(g, w.Components.OfType<GuardGauge>().Last().playerGuardController);
+        using var world = TestWorld.Create();
+        FakeGuard guard = null!;
+        UiSlider slider = null!;
+        world.Build(() =>
+        {
+            guard = world.CreateObject("Guard").AddComponent<FakeGuard>();
+            guard.Max = 100f;
+            guard.Current = 100f;
+            slider = world.CreateObject("Slider").AddComponent<UiSlider>();
+            var gauge = world.CreateObject("Gauge").AddComponent<GuardGauge>();
+            gauge.playerGuardController = guard;
+            gauge.playerGuardSlider = slider;
+        });
+        world.Step();
+        slider.Value = 0.3f; // anything else writing the bar is left as it is while the guard holds
+        world.Step(5);
+        Assert.Equal(0.3f, slider.Value, 4);
+    }
+
+    [Fact]
+    public void The_gauge_finds_each_side_s_guard_on_its_combatant()
+    {
+        using var world = TestWorld.Create();
+        FakeGuard player = null!, npc = null!;
+        GuardGauge gauge = null!;
+        world.Build(() =>
+        {
+            var p = world.CreateObject("Player");
+            p.AddComponent<PlayerManager>();
+            player = p.AddComponent<FakeGuard>();
+            var n = world.CreateObject("NPC");
+            n.AddComponent<NPCManager>();
+            npc = n.AddComponent<FakeGuard>();
+            gauge = world.CreateObject("Gauge").AddComponent<GuardGauge>();
+        });
+        Assert.Same(player, gauge.playerGuardController);
+        Assert.Same(npc, gauge.npcGuardController);
     }
 }

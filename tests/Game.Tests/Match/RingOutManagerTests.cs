@@ -46,8 +46,10 @@ public class RingOutManagerTests
     public void A_fighter_inside_the_bounds_stays_in(float x, float y, float z)
     {
         var (b, ringOut) = Bout();
-        b.Player.Transform.Position = new Vector3(x, y, z);
-        b.World.Step();
+        // A stand-in object, so nothing but the bounds decides (a real body would settle or fall).
+        var probe = b.World.CreateObject("Probe");
+        probe.Transform.Position = new Vector3(x, y, z);
+        ringOut.CheckRingOut(probe, b.PlayerState, b.NpcState, null, null, null, true);
         Assert.False(ringOut.isGameOver);
         Assert.False(b.PlayerState.isDefeated);
         Assert.False(b.NpcState.isVictorious);
