@@ -12,9 +12,11 @@ public static class CombatantBuilder
         CombatantRole.Shared<CharacterStateManager>(),
         CombatantRole.Shared<CharacterBody>(),
         CombatantRole.Twins<PlayerManager, NPCManager>(),
-        CombatantRole.PlayerOnly<AttackExecutor>(),
+        CombatantRole.Twins<AttackExecutor, NPCAttackExecutor>(),
         CombatantRole.Twins<CharacterAttackManager, NPCAttackManager>(),
         CombatantRole.Twins<PlayerDamageManager, NPC_DamageManager>(),
+        CombatantRole.Twins<PlayerGuardController, NPC_GuardController>(),
+        CombatantRole.Shared<ThrowManager>(),
         CombatantRole.PlayerOnly<CharacterMovement>(),
         CombatantRole.Shared<FaceTarget>(),
     };

@@ -6,13 +6,13 @@ using Ringfall.Engine;
 /// </summary>
 public class GuardGauge : Component
 {
-    public IGuardGauge? playerGuardController;
+    public PlayerGuardController? playerGuardController;
     public UiSlider? playerGuardSlider;
     public float playerMaxGuardDurability;
     public float playerCurrentGuardDurability;
     public float playerLastGuardDurability;
     public bool playerGuardDurabilitySet;
-    public IGuardGauge? npcGuardController;
+    public NPC_GuardController? npcGuardController;
     public UiSlider? npcGuardSlider;
     public float npcMaxGuardDurability;
     public float npcCurrentGuardDurability;
@@ -21,8 +21,8 @@ public class GuardGauge : Component
 
     protected override void Awake()
     {
-        playerGuardController ??= World.FindComponent<PlayerManager>()?.GetComponent<IGuardGauge>();
-        npcGuardController ??= World.FindComponent<NPCManager>()?.GetComponent<IGuardGauge>();
+        playerGuardController ??= World.FindComponent<PlayerManager>()?.GetComponent<PlayerGuardController>();
+        npcGuardController ??= World.FindComponent<NPCManager>()?.GetComponent<NPC_GuardController>();
     }
 
     protected override void Start()
@@ -39,8 +39,8 @@ public class GuardGauge : Component
             ref npcLastGuardDurability, ref npcGuardDurabilitySet);
     }
 
-    private static void Follow(IGuardGauge? controller, UiSlider? slider, ref float max, ref float current, ref float last,
-        ref bool set)
+    private static void Follow(GuardControllerCore? controller, UiSlider? slider, ref float max, ref float current,
+        ref float last, ref bool set)
     {
         if (controller == null) return;
         if (!set && controller.MaxGuardDurability > 0f)

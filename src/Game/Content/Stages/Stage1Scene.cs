@@ -36,6 +36,9 @@ public static class Stage1Scene
         npc.selectedCharacterIndex = OpponentFor(SavedPlayerIndex(world, roster.Count), roster.Count);
         npc.combatReady = true;
 
+        // Combat: the hit and guard effects of both combatants and the player's fighting controls.
+        CombatKit.Equip(player.GameObject, npc.GameObject, hud);
+
         var setup = world.CreateObject("SetupManager").AddComponent<SetupManager>();
         setup.starterSignal = hud.CountdownLabel;
         setup.tapStartButton = hud.TapToStart.GameObject;
