@@ -85,6 +85,7 @@ internal static class CombatantFixtures
             root.AddComponent<NPC_DamageManager>();
             root.AddComponent<NPC_GuardController>();
             root.AddComponent<ThrowManager>();
+            root.AddComponent<NPCMovementController>();
             npc.characterCandidates = candidates;
         });
         return npc;

@@ -38,8 +38,12 @@ internal sealed class DuelFixture
     public float Distance => Npc.Transform.Position.Z - Player.Transform.Position.Z;
 
     /// <summary>Builds the duel, loads both fighters and steps once so every component has started.</summary>
+    /// <remarks>
+    /// The CPU's decisions and its walking are off unless <paramref name="cpuActs"/>: these tests drive
+    /// the CPU through its attack manager and throw component, and measure its combat moves alone.
+    /// </remarks>
     public static DuelFixture Create(float distance = 1.0f, Action<CharacterData>? tune = null, bool withStunStates = true,
-        bool withAnimator = true)
+        bool withAnimator = true, bool cpuActs = false)
     {
         var world = TestWorld.Create();
         CombatantFixtures.Floor(world);
@@ -58,6 +62,11 @@ internal sealed class DuelFixture
             player.combatReady = true;
             npc.combatReady = true;
         });
+        if (!cpuActs)
+        {
+            npc.GetComponent<NPCAI>()!.Enabled = false;
+            npc.GetComponent<NPCMovementController>()!.Enabled = false;
+        }
         world.Step();
         var duel = new DuelFixture { World = world, Setup = setup, Player = player, Npc = npc };
         duel.Step(2);

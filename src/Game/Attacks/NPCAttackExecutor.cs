@@ -8,6 +8,7 @@ using Ringfall.Engine;
 public class NPCAttackExecutor : AttackExecutorCore
 {
     public NPCManager? npcManager;
+    public NPCMovementController? npcMovementController;
     public bool deadEnd;
 
     protected override bool CpuRules => true;
@@ -16,7 +17,8 @@ public class NPCAttackExecutor : AttackExecutorCore
     {
         base.Awake();
         npcManager = GetComponent<NPCManager>();
-        if (npcManager == null || stateManager == null || characterController == null)
+        npcMovementController = GetComponent<NPCMovementController>();
+        if (npcManager == null || npcMovementController == null || stateManager == null || characterController == null)
             Log.Error("依存コンポーネントが不足しています。");
     }
 

@@ -6,6 +6,7 @@ using Ringfall.Engine;
 /// </summary>
 public class NPCAttackManager : Component
 {
+    public NPCMovementController? npcMovementController;
     public NPCManager? npcManager;
     public NPCAttackExecutor? npcAttackExecutor;
     public CharacterStateManager? stateManager;
@@ -14,6 +15,8 @@ public class NPCAttackManager : Component
 
     protected override void Awake()
     {
+        npcMovementController = GetComponent<NPCMovementController>();
+        if (npcMovementController == null) Log.Error("NPCMovementController が見つかりません。");
         npcManager = GetComponent<NPCManager>();
         if (npcManager == null) Log.Error("NPCManager が見つかりません。");
         npcAttackExecutor = GetComponent<NPCAttackExecutor>();

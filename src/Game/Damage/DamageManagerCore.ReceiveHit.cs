@@ -28,6 +28,9 @@ public abstract partial class DamageManagerCore
     /// <summary>After the HP deduction of an ordinary hit.</summary>
     protected abstract void OnDamaged();
 
+    /// <summary>A strike that got past the guard step (the CPU's decisions may answer it later).</summary>
+    protected virtual void OnPastGuard() { }
+
     public void ReceiveHit(AttackData attackData, GameObject attacker, string attackType)
     {
         var s = stateManager;
@@ -73,6 +76,7 @@ public abstract partial class DamageManagerCore
         if (s.isB1Charging && TakeOnCharge(s, power, attackType)) return;
 
         if (!GuardsFirst && TryGuard(s, attackData, attackType)) return;
+        OnPastGuard();
 
         if (s.isGuardBreak && !s.isGuardCrushImmediate)
         {

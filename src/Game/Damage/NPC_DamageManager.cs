@@ -7,6 +7,7 @@ using Ringfall.Engine;
 public class NPC_DamageManager : DamageManagerCore
 {
     public NPCManager? npcManager;
+    public NPCAI? npcAI;
     public CharacterStateManager? playerStateManager;
     public CharacterData? npcCharData;
     public Animator? npcCharAnimator;
@@ -38,6 +39,7 @@ public class NPC_DamageManager : DamageManagerCore
         characterController = GetComponent<CharacterBody>();
         npcAttackExecutor = GetComponent<NPCAttackExecutor>();
         npcGuardController = GetComponent<NPC_GuardController>();
+        npcAI = GetComponent<NPCAI>();
         if (npcManager == null || stateManager == null || characterController == null || npcAttackExecutor == null || npcGuardController == null)
             Log.Error("依存コンポーネント (NPCManager, CharacterStateManager, CharacterController, NPCAttackExecutor, NPC_GuardController) が不足しています。");
     }
@@ -78,9 +80,16 @@ public class NPC_DamageManager : DamageManagerCore
             opponent.KnockOutBy(stateManager, Transform.Position);
     }
 
+    // Whatever happens to the hit next, the CPU may answer it once it has recovered.
+    protected override void OnPastGuard()
+    {
+        if (npcAI != null) npcAI.reversalChance = true;
+    }
+
     protected override void EndGuardBreakForFollowUp(CharacterStateManager s)
     {
         npcGuardController?.StopGuardBreakStunRoutine();
+        npcAI?.StopGuadCoroutine();
         Log.Info("NPC_DamageManager: ガードブレイク追撃により、スタンコルーチンを強制停止しました。");
         Log.Info("隙だらけの所に一撃");
     }

@@ -17,8 +17,9 @@ public static class CombatantBuilder
         CombatantRole.Twins<PlayerDamageManager, NPC_DamageManager>(),
         CombatantRole.Twins<PlayerGuardController, NPC_GuardController>(),
         CombatantRole.Shared<ThrowManager>(),
-        CombatantRole.PlayerOnly<CharacterMovement>(),
+        CombatantRole.Twins<CharacterMovement, NPCMovementController>(),
         CombatantRole.Shared<FaceTarget>(),
+        CombatantRole.NpcOnly<NPCAI>(),
     };
 
     /// <summary>A combatant root named <paramref name="name"/> for one side, ready to load a fighter from <paramref name="candidates"/>.</summary>

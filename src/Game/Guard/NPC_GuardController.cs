@@ -8,10 +8,18 @@ using Ringfall.Engine;
 /// </summary>
 public class NPC_GuardController : GuardControllerCore
 {
+    public NPCAI? npcAI;
     public Animator? npcCharAnimator;
 
     protected override Animator? GuardAnimator => npcCharAnimator;
     protected override bool CpuRules => true;
+
+    protected override void Awake()
+    {
+        base.Awake();
+        npcAI = GetComponent<NPCAI>();
+        if (npcAI == null) Log.Warning("NPC_GuardController: NPCAI が見つかりません。ガード成功時のAI通知は行われません。");
+    }
 
     public void SetupAfterCharacterLoad(Animator? animator, GameObjectTemplate? guardEffect)
     {
@@ -62,6 +70,7 @@ public class NPC_GuardController : GuardControllerCore
     protected override bool RefusesGuardHit(CharacterStateManager s)
     {
         if (!s.isGuardBreak && !Thrown(s)) return false;
+        npcAI?.StopGuadCoroutine();
         Log.Info("NPC_GuardController: GuardBreak中または投げ抜け猶予・投げられ中のため、ガード被弾処理をスキップしました。");
         return true;
     }

@@ -161,6 +161,9 @@ public partial class ThrowManager
         }
 
         animator?.Play("Idle", 0, 0f);
+        // Whichever side was thrown, the CPU may answer once both are free again.
+        var cpu = World.FindComponent<NPCAI>();
+        if (cpu != null) cpu.reversalChance = true;
         s.SetBeingThrownState(false);
         s.SetHitStunState(false);
         FinishSequence();

@@ -88,6 +88,8 @@ public class AutopilotTests
     public void The_bot_walks_up_to_the_CPU_and_presses_attack_once_in_range(int seed)
     {
         var bout = Fighting(AutopilotMode.Bot, seed);
+        // A CPU standing its ground: this is about the bot's approach and its presses.
+        bout.World.FindComponent<NPCAI>()!.Enabled = false;
         var data = bout.Player.playerCharData!;
         var start = bout.Recorder.Count;
         var before = bout.Driver.View.Distance;

@@ -30,6 +30,8 @@ public class Stage1CombatTests
         var world = TestWorld.Create();
         GameScenes.RegisterAll(world);
         world.Scenes.LoadImmediately(scene);
+        // These bouts are driven by the test: the CPU does only what it is told.
+        world.FindComponent<NPCAI>()!.Enabled = false;
         world.Step(2);
         world.Input.PressKey("Space");
         world.Step();

@@ -2,7 +2,7 @@ using System.Numerics;
 using Ringfall.Engine;
 
 /// <summary>
-/// A scripted exchange on a loop, until the CPU decides for itself: the CPU attacks, guards and
+/// A scripted exchange on a loop: the CPU attacks, guards and
 /// grabs on a fixed beat, and the player's side too when <see cref="drivePlayer"/> is set. Each
 /// round starts with both fighters set back at a fighting distance and their HP refilled, so the
 /// loop never ends in a knockout. Used by the sparring scene, its tests and the bout benchmark.
@@ -27,6 +27,9 @@ public class SparringDrill : Component
         _setup = World.FindComponent<SetupManager>();
         _player = World.FindComponent<PlayerManager>();
         _npc = World.FindComponent<NPCManager>();
+        // The drill plays the CPU's part itself; its own decisions would talk over the script.
+        var ai = _npc?.GetComponent<NPCAI>();
+        if (ai != null) ai.Enabled = false;
     }
 
     protected override void Update()
