@@ -45,6 +45,9 @@ public class BattleEndingFlowTests
     private static void Fight(Battle b)
     {
         b.World.Step(2);
+        // The CPU stands still: each test ends the bout its own way.
+        b.Npc.GetComponent<NPCAI>()!.Enabled = false;
+        b.Npc.GetComponent<NPCMovementController>()!.Enabled = false;
         b.World.Input.PressKey("Space");
         b.World.Step(215);
         Assert.True(b.World.FindComponent<SetupManager>()!.FightStart);

@@ -50,6 +50,12 @@ internal sealed class BoutFixture
             root.CreateChild(prefix + (i + 1).ToString("00")).Transform.LocalPosition = positions[i];
     }
 
+    private static void Hold(GameObject root)
+    {
+        foreach (var c in root.Components)
+            if (c is CharacterBody or CharacterMovement or NPCMovementController) c.Enabled = false;
+    }
+
     /// <summary>Steps until <paramref name="done"/> holds, at most <paramref name="maxFrames"/>; returns the frames run.</summary>
     public static int StepUntil(World world, Func<bool> done, int maxFrames = 1200)
     {
@@ -82,12 +88,15 @@ internal sealed class BoutFixture
         for (int i = 1; i < npcCandidates; i++) rivals.Add(Fighter("Rival" + i));
         var npc = Npc(world, rivals);
         npc.GameObject.AddComponent<FaceTarget>();
-        npc.GameObject.AddComponent<CharacterBody>();
+        if (npc.GetComponent<CharacterBody>() == null) npc.GameObject.AddComponent<CharacterBody>();
         npc.Transform.Position = new Vector3(0, 0, 2f);
         npc.Transform.Rotation = MathX.Euler(0, 180, 0);
         player.combatReady = true;
         npc.combatReady = true;
         if (addFlow != null) world.Build(() => addFlow(world));
+        // Only the test moves the fighters: their movement would otherwise settle or push them.
+        Hold(player.GameObject);
+        Hold(npc.GameObject);
         world.Step();
         // The fight is on from here: the countdown itself is the start manager's own business.
         setup.wait = false;
