@@ -16,6 +16,7 @@ public sealed class BattleHud
     public UiLabel CountdownLabel { get; private set; } = null!;
     public UiButton TapToStart { get; private set; } = null!;
     public UiLabel StageCount { get; private set; } = null!;
+    public UiLabel StageProgress { get; private set; } = null!;
     public VirtualJoystick Joystick { get; private set; } = null!;
     public UiButton AttackButton { get; private set; } = null!;
     public UiButton GuardButton { get; private set; } = null!;
@@ -54,8 +55,12 @@ public sealed class BattleHud
         hud.EndBanner.SortOrder = 60;
         hud.EndBanner.GameObject.SetActive(false);
 
-        hud.StageCount = Label(root, "StageCount", "STAGE 1", 52, UiAnchor.Top, new Vector2(0, 210));
+        hud.StageCount = Label(root, "StageCount", "STAGE 1", 52, UiAnchor.Top, new Vector2(0, 250));
         hud.StageCount.Color = new Rgba(255, 226, 120);
+        // The run's progress stays up for the whole bout, small, just under the timer.
+        hud.StageProgress = Label(root, "StageProgress", "", 28, UiAnchor.Top, new Vector2(0, 176));
+        hud.StageProgress.Size = new Vector2(400, 40);
+        hud.StageProgress.Color = new Rgba(235, 235, 245);
 
         hud.CountdownLabel = Label(root, "StarterSignal", "", 100, UiAnchor.Center, new Vector2(0, -200));
         hud.CountdownLabel.Color = new Rgba(255, 240, 200);

@@ -23,17 +23,7 @@ public static class MatchFlowBuilder
         guard.playerGuardSlider = hud.PlayerGauges.Guard;
         guard.npcGuardSlider = hud.NpcGauges.Guard;
 
-        AddArcadeStandIns(world, flow);
         BuildResults(world, flow, hud);
-    }
-
-    // Stand-ins until the arcade progression and the return to character select land; a scene
-    // that already has them keeps its own.
-    private static void AddArcadeStandIns(World world, GameObject flow)
-    {
-        if (world.FindComponent<NPCCharacterSelectManager>() == null)
-            world.FindComponent<NPCManager>()?.GameObject.AddComponent<NPCCharacterSelectManager>();
-        if (world.FindComponent<ReSelect>() == null) flow.AddComponent<ReSelect>();
     }
 
     private static void BuildResults(World world, GameObject flow, BattleHud hud)
@@ -57,7 +47,7 @@ public static class MatchFlowBuilder
         victory.continueButtonText = screen.ContinueButtonText.GameObject;
         victory.adButtonText = screen.AdButtonText.GameObject;
 
-        // Looked up when pressed, so whichever arcade components the scene ends up with answer.
+        // The arcade's handlers are looked up when pressed: the scene builds them beside the CPU.
         void NextStage() => world.FindComponent<NPCCharacterSelectManager>()?.OnVictoryNextStageButtonClicked(Stage1Scene.Name);
         screen.NextStageButton.AddListener(NextStage);
         screen.ArcadeClearButton.AddListener(NextStage);

@@ -32,9 +32,14 @@ public static class Stage1Scene
         cameraTarget.Transform.LocalPosition = new Vector3(0, 1.2f, 0);
 
         var npc = CombatantBuilder.Build(world, "NPC", false, roster, NpcStart, MathX.Euler(0, 180, 0));
-        // Until the arcade run picks opponents, the player meets the next fighter in the roster.
-        npc.selectedCharacterIndex = OpponentFor(SavedPlayerIndex(world, roster.Count), roster.Count);
-        npc.combatReady = true;
+        // Arcade run: the stored run restores or draws the opponent and readies the CPU; the
+        // result screen's character-select button abandons the run through ReSelect.
+        var arcade = npc.GameObject.AddComponent<NPCCharacterSelectManager>();
+        arcade.npcManager = (NPCManager)npc;
+        arcade.stageNumberText = hud.StageCount;
+        arcade.stageProgressText = hud.StageProgress;
+        world.CreateObject("ReSelect").AddComponent<ReSelect>();
+        // End of the arcade run's part.
         CpuSettings.ApplyTo(world, npc.GetComponent<NPCAI>());
 
         // Combat: the hit and guard effects of both combatants and the player's fighting controls.
@@ -53,14 +58,6 @@ public static class Stage1Scene
 
         BuildCamera(world, cameraTarget);
     }
-
-    internal static int SavedPlayerIndex(World world, int count)
-    {
-        var index = world.Store.GetInt(SaveKeys.SelectedCharacterName, 0);
-        return index >= 0 && index < count ? index : 0;
-    }
-
-    internal static int OpponentFor(int playerIndex, int count) => count <= 1 ? 0 : (playerIndex + 1) % count;
 
     private static void BuildCamera(World world, GameObject target)
     {
