@@ -3,7 +3,7 @@ using Ringfall.Engine;
 
 /// <summary>
 /// The battle scene: the ring, the player's and the CPU's combatants, the match start, the
-/// battle camera and the HUD. Every stage, retry and next stage reloads it.
+/// bout's endings, the battle camera and the HUD. Every stage, retry and next stage reloads it.
 /// </summary>
 public static class Stage1Scene
 {
@@ -54,6 +54,7 @@ public static class Stage1Scene
         var manager = world.CreateObject("GameManager");
         manager.AddComponent<TimeScaleMonitor>();
         manager.AddComponent<BattleHudPresenter>().Bind(hud);
+        MatchFlowBuilder.Build(world, hud);
 
         BuildCamera(world, cameraTarget);
     }
