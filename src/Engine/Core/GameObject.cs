@@ -6,12 +6,19 @@ public sealed class GameObject
     private readonly List<Component> _components = new();
     private readonly List<GameObject> _children = new();
     private bool _activeSelf = true;
+    private GameObject _root;
+
+    // ActiveInHierarchy as of the world's hierarchy version: any SetActive or re-parent anywhere
+    // bumps the version, so a read walks the chain at most once per change.
+    private long _activeVersion = -1;
+    private bool _activeInHierarchy;
 
     internal GameObject(World world, string name, GameObject? parent)
     {
         World = world;
         Name = name;
         Transform = new Transform(this);
+        _root = parent?._root ?? this;
         if (parent != null)
         {
             Parent = parent;
@@ -40,13 +47,24 @@ public sealed class GameObject
     {
         get
         {
-            for (var o = this; o != null; o = o.Parent)
-                if (!o._activeSelf) return false;
-            return true;
+            var version = World.HierarchyVersion;
+            if (_activeVersion == version) return _activeInHierarchy;
+            var active = _activeSelf && (Parent == null || Parent.ActiveInHierarchy);
+            _activeInHierarchy = active;
+            _activeVersion = version;
+            return active;
         }
     }
 
-    public void SetActive(bool active) => _activeSelf = active;
+    /// <summary>The top object of this object's tree (itself when it has no parent).</summary>
+    public GameObject Root => _root;
+
+    public void SetActive(bool active)
+    {
+        if (_activeSelf == active) return;
+        _activeSelf = active;
+        World.HierarchyChanged();
+    }
 
     public GameObject CreateChild(string name) => World.CreateObject(name, this);
 
@@ -154,6 +172,15 @@ public sealed class GameObject
         Parent = parent;
         if (parent != null) parent._children.Add(this);
         else World.AddRoot(this);
+        SetRoot(parent?._root ?? this);
+        Transform.MarkStale();
+        World.HierarchyChanged();
+    }
+
+    private void SetRoot(GameObject root)
+    {
+        _root = root;
+        for (int i = 0; i < _children.Count; i++) _children[i].SetRoot(root);
     }
 
     /// <summary>Destroys the object and its descendants now: their components get OnDestroy and no more ticks.</summary>

@@ -5,34 +5,88 @@ namespace Ringfall.Engine;
 /// <summary>
 /// Placement of a scene object. The world is left-handed with +Y up, +Z forward and +X right,
 /// so a positive yaw turns an object to its right (seen from above, clockwise).
+/// World placement is cached: a change of local placement or parent marks the object and its
+/// descendants stale, and the next read recomputes it from the parent's (itself cached) placement.
 /// </summary>
 public sealed class Transform
 {
+    private Vector3 _localPosition;
+    private Quaternion _localRotation = Quaternion.Identity;
+    private Vector3 _localScale = Vector3.One;
+
+    // Stale implies every descendant is stale too, so marking can stop at the first stale one.
+    private bool _stale = true;
+    private Vector3 _position;
+    private Quaternion _rotation;
+    private Vector3 _lossyScale;
+    private Matrix4x4 _localToWorld;
+
     internal Transform(GameObject owner) => GameObject = owner;
 
     public GameObject GameObject { get; }
     public Transform? Parent => GameObject.Parent?.Transform;
 
-    public Vector3 LocalPosition { get; set; }
-    public Quaternion LocalRotation { get; set; } = Quaternion.Identity;
-    public Vector3 LocalScale { get; set; } = Vector3.One;
+    public Vector3 LocalPosition
+    {
+        get => _localPosition;
+        set
+        {
+            _localPosition = value;
+            MarkStale();
+        }
+    }
+
+    public Quaternion LocalRotation
+    {
+        get => _localRotation;
+        set
+        {
+            _localRotation = value;
+            MarkStale();
+        }
+    }
+
+    public Vector3 LocalScale
+    {
+        get => _localScale;
+        set
+        {
+            _localScale = value;
+            MarkStale();
+        }
+    }
 
     public Vector3 Position
     {
-        get => Parent == null ? LocalPosition : Parent.TransformPoint(LocalPosition);
-        set => LocalPosition = Parent == null ? value : Parent.InverseTransformPoint(value);
+        get
+        {
+            Refresh();
+            return _position;
+        }
+        set => LocalPosition = Parent is { } p ? p.InverseTransformPoint(value) : value;
     }
 
     public Quaternion Rotation
     {
-        get => Parent == null ? LocalRotation : Quaternion.Normalize(Parent.Rotation * LocalRotation);
-        set => LocalRotation = Parent == null
-            ? value
-            : Quaternion.Normalize(Quaternion.Inverse(Parent.Rotation) * value);
+        get
+        {
+            Refresh();
+            return _rotation;
+        }
+        set => LocalRotation = Parent is { } p
+            ? Quaternion.Normalize(Quaternion.Inverse(p.Rotation) * value)
+            : value;
     }
 
     /// <summary>Product of the scales up the chain (rotation of scale is ignored, as rigs never shear).</summary>
-    public Vector3 LossyScale => Parent == null ? LocalScale : Parent.LossyScale * LocalScale;
+    public Vector3 LossyScale
+    {
+        get
+        {
+            Refresh();
+            return _lossyScale;
+        }
+    }
 
     public Vector3 Forward => Vector3.Transform(Vector3.UnitZ, Rotation);
     public Vector3 Right => Vector3.Transform(Vector3.UnitX, Rotation);
@@ -44,18 +98,20 @@ public sealed class Transform
 
     public Vector3 TransformPoint(Vector3 localPoint)
     {
-        var p = Vector3.Transform(localPoint * LocalScale, LocalRotation) + LocalPosition;
-        return Parent == null ? p : Parent.TransformPoint(p);
+        var p = Vector3.Transform(localPoint * _localScale, _localRotation) + _localPosition;
+        if (Parent is not { } parent) return p;
+        parent.Refresh();
+        return Vector3.Transform(p, parent._localToWorld);
     }
 
     public Vector3 InverseTransformPoint(Vector3 worldPoint)
     {
-        var p = Parent == null ? worldPoint : Parent.InverseTransformPoint(worldPoint);
-        p = Vector3.Transform(p - LocalPosition, Quaternion.Inverse(LocalRotation));
+        var p = Parent is { } parent ? parent.InverseTransformPoint(worldPoint) : worldPoint;
+        p = Vector3.Transform(p - _localPosition, Quaternion.Inverse(_localRotation));
         return new Vector3(
-            LocalScale.X == 0 ? 0 : p.X / LocalScale.X,
-            LocalScale.Y == 0 ? 0 : p.Y / LocalScale.Y,
-            LocalScale.Z == 0 ? 0 : p.Z / LocalScale.Z);
+            _localScale.X == 0 ? 0 : p.X / _localScale.X,
+            _localScale.Y == 0 ? 0 : p.Y / _localScale.Y,
+            _localScale.Z == 0 ? 0 : p.Z / _localScale.Z);
     }
 
     /// <summary>Local-to-world matrix in System.Numerics row-vector form (v * M).</summary>
@@ -63,10 +119,8 @@ public sealed class Transform
     {
         get
         {
-            var m = Matrix4x4.CreateScale(LocalScale)
-                    * Matrix4x4.CreateFromQuaternion(LocalRotation)
-                    * Matrix4x4.CreateTranslation(LocalPosition);
-            return Parent == null ? m : m * Parent.LocalToWorldMatrix;
+            Refresh();
+            return _localToWorld;
         }
     }
 
@@ -80,7 +134,41 @@ public sealed class Transform
 
     public void SetLocalPositionAndRotation(Vector3 position, Quaternion rotation)
     {
-        LocalPosition = position;
-        LocalRotation = rotation;
+        _localPosition = position;
+        _localRotation = rotation;
+        MarkStale();
+    }
+
+    /// <summary>Marks this object's world placement and its descendants' as needing a recompute.</summary>
+    internal void MarkStale()
+    {
+        if (_stale) return;
+        _stale = true;
+        var children = GameObject.Children;
+        for (int i = 0; i < children.Count; i++) children[i].Transform.MarkStale();
+    }
+
+    private void Refresh()
+    {
+        if (!_stale) return;
+        var local = Matrix4x4.CreateScale(_localScale)
+                    * Matrix4x4.CreateFromQuaternion(_localRotation)
+                    * Matrix4x4.CreateTranslation(_localPosition);
+        if (Parent is { } parent)
+        {
+            parent.Refresh();
+            _position = parent.TransformPoint(_localPosition);
+            _rotation = Quaternion.Normalize(parent._rotation * _localRotation);
+            _lossyScale = parent._lossyScale * _localScale;
+            _localToWorld = local * parent._localToWorld;
+        }
+        else
+        {
+            _position = _localPosition;
+            _rotation = _localRotation;
+            _lossyScale = _localScale;
+            _localToWorld = local;
+        }
+        _stale = false;
     }
 }

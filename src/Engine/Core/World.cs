@@ -43,6 +43,11 @@ public sealed partial class World : IDisposable
 
     public IReadOnlyList<GameObject> Roots => _roots;
 
+    /// <summary>Bumped by every change of an active flag or a parent; objects cache their active state against it.</summary>
+    internal long HierarchyVersion { get; private set; }
+
+    internal void HierarchyChanged() => HierarchyVersion++;
+
     /// <summary>Components alive now, in creation order.</summary>
     public IReadOnlyList<Component> Components => _components;
 

@@ -26,7 +26,8 @@ public sealed class PhysicsWorld
     private HashSet<long> _overlapping = new();
     private HashSet<long> _scratch = new();
     private WorldShape[] _shapes = new WorldShape[32];
-    private bool[] _live = new bool[32];
+    private float[] _sweepKeys = new float[32];
+    private int[] _sweepIndex = new int[32];
     private WorldShape[] _solids = new WorldShape[16];
     private int _solidCount;
     private int _forgottenId;
@@ -114,35 +115,71 @@ public sealed class PhysicsWorld
         {
             var size = Math.Max(n, _shapes.Length * 2);
             _shapes = new WorldShape[size];
-            _live = new bool[size];
+            _sweepKeys = new float[size];
+            _sweepIndex = new int[size];
         }
+
+        // Only live colliders take part; a step without a live trigger has no pair to look at.
+        var live = 0;
+        var triggers = 0;
         for (int i = 0; i < n; i++)
         {
             var c = _colliders[i];
-            var live = c.IsActiveAndEnabled;
-            _live[i] = live;
-            if (live) c.GetWorldShape(out _shapes[i]);
+            if (!c.IsActiveAndEnabled) continue;
+            c.GetWorldShape(out _shapes[i]);
+            _sweepKeys[live] = _shapes[i].Min.X;
+            _sweepIndex[live] = i;
+            live++;
+            if (c.IsTrigger) triggers++;
         }
 
         // Rebuilt every step: a pair that separated or lost a live side simply is not found again.
         _scratch.Clear();
-        for (int i = 0; i < n; i++)
+        if (triggers > 0)
         {
-            if (!_live[i]) continue;
-            var ci = _colliders[i];
-            for (int j = i + 1; j < n; j++)
+            // Sweep and prune along X: only shapes whose X ranges meet are tested further.
+            Array.Sort(_sweepKeys, _sweepIndex, 0, live);
+            for (int a = 0; a < live; a++)
             {
-                if (!_live[j]) continue;
-                var cj = _colliders[j];
-                if (!ci.IsTrigger && !cj.IsTrigger) continue;
-                if (ci.GameObject == cj.GameObject) continue;
-                if (!ShapeMath.Overlap(_shapes[i], _shapes[j])) continue;
-                var key = PairKey(ci, cj);
-                _scratch.Add(key);
-                if (!_overlapping.Contains(key)) _entered.Add(new ColliderPair(ci, cj));
+                var ia = _sweepIndex[a];
+                var maxX = _shapes[ia].Max.X;
+                for (int b = a + 1; b < live && _sweepKeys[b] <= maxX; b++)
+                    TestPair(ia, _sweepIndex[b]);
             }
+            SortEntered();
         }
         (_overlapping, _scratch) = (_scratch, _overlapping);
+    }
+
+    private void TestPair(int x, int y)
+    {
+        var i = Math.Min(x, y);
+        var j = Math.Max(x, y);
+        var ci = _colliders[i];
+        var cj = _colliders[j];
+        if (!ci.IsTrigger && !cj.IsTrigger) return;
+        // Parts of one object tree (a fighter's own limbs and body) never report to each other.
+        if (ci.GameObject.Root == cj.GameObject.Root) return;
+        if (!ShapeMath.Overlap(_shapes[i], _shapes[j])) return;
+        var key = PairKey(ci, cj);
+        _scratch.Add(key);
+        if (!_overlapping.Contains(key)) _entered.Add(new ColliderPair(ci, cj, ((long)i << 32) | (uint)j));
+    }
+
+    /// <summary>Puts new pairs in registration order, as a plain all-pairs loop would find them, whatever the sweep's order.</summary>
+    private void SortEntered()
+    {
+        for (int k = 1; k < _entered.Count; k++)
+        {
+            var p = _entered[k];
+            var m = k - 1;
+            while (m >= 0 && _entered[m].Order > p.Order)
+            {
+                _entered[m + 1] = _entered[m];
+                m--;
+            }
+            _entered[m + 1] = p;
+        }
     }
 
     private void DispatchEntered()
