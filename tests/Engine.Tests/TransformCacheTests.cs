@@ -68,6 +68,28 @@ public sealed class TransformCacheTests
     }
 
     [Fact]
+    public void APositionReadBeforeAParentMovesIsNotServedAfterIt()
+    {
+        using var world = TestWorld.Create();
+        var root = world.CreateObject("root");
+        var mid = root.CreateChild("mid");
+        var leaf = mid.CreateChild("leaf");
+        leaf.Transform.LocalPosition = new Vector3(0, 0, 1);
+
+        // Reads in every order, each followed by a move higher up.
+        Near(new Vector3(0, 0, 1), leaf.Transform.Position);
+        root.Transform.LocalPosition = new Vector3(1, 0, 0);
+        _ = leaf.Transform.Rotation;
+        Near(new Vector3(1, 0, 1), leaf.Transform.Position);
+        mid.Transform.LocalPosition = new Vector3(0, 2, 0);
+        Near(new Vector3(1, 2, 1), leaf.Transform.Position);
+        root.Transform.LocalRotation = MathX.Euler(0, 90, 0);
+        _ = leaf.Transform.LossyScale;
+        Near(new Vector3(2, 2, 0), leaf.Transform.Position);
+        Near(new Vector3(1, 2, 0), mid.Transform.Position);
+    }
+
+    [Fact]
     public void ReparentingMovesTheWholeSubtree()
     {
         using var world = TestWorld.Create();

@@ -35,6 +35,7 @@ public sealed class GameObject
     public Transform Transform { get; }
     public GameObject? Parent { get; private set; }
     public IReadOnlyList<GameObject> Children => _children;
+    internal List<GameObject> ChildList => _children;
     public IReadOnlyList<Component> Components => _components;
     public bool IsDestroyed { get; private set; }
 
@@ -58,6 +59,10 @@ public sealed class GameObject
 
     /// <summary>The top object of this object's tree (itself when it has no parent).</summary>
     public GameObject Root => _root;
+
+    // Scratch of the physics trigger pass on root objects: the step it last saw this tree, and its group then.
+    internal int PhysicsStamp { get; set; }
+    internal int PhysicsGroup { get; set; }
 
     public void SetActive(bool active)
     {

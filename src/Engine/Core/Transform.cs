@@ -16,6 +16,7 @@ public sealed class Transform
 
     // Stale implies every descendant is stale too, so marking can stop at the first stale one.
     private bool _stale = true;
+    private bool _positionStale = true; // the position is only worked out when read
     private Vector3 _position;
     private Quaternion _rotation;
     private Vector3 _lossyScale;
@@ -60,7 +61,13 @@ public sealed class Transform
     {
         get
         {
+            if (Parent is not { } parent) return _localPosition;
             Refresh();
+            if (_positionStale)
+            {
+                _position = parent.TransformPoint(_localPosition);
+                _positionStale = false;
+            }
             return _position;
         }
         set => LocalPosition = Parent is { } p ? p.InverseTransformPoint(value) : value;
@@ -144,27 +151,38 @@ public sealed class Transform
     {
         if (_stale) return;
         _stale = true;
-        var children = GameObject.Children;
+        _positionStale = true;
+        var children = GameObject.ChildList;
         for (int i = 0; i < children.Count; i++) children[i].Transform.MarkStale();
+    }
+
+    /// <summary>Scale, then rotation, then translation, built at once (the same values as multiplying the three).</summary>
+    private Matrix4x4 LocalMatrix()
+    {
+        var m = Matrix4x4.CreateFromQuaternion(_localRotation);
+        var s = _localScale;
+        m.M11 *= s.X; m.M12 *= s.X; m.M13 *= s.X;
+        m.M21 *= s.Y; m.M22 *= s.Y; m.M23 *= s.Y;
+        m.M31 *= s.Z; m.M32 *= s.Z; m.M33 *= s.Z;
+        m.M41 = _localPosition.X;
+        m.M42 = _localPosition.Y;
+        m.M43 = _localPosition.Z;
+        return m;
     }
 
     private void Refresh()
     {
         if (!_stale) return;
-        var local = Matrix4x4.CreateScale(_localScale)
-                    * Matrix4x4.CreateFromQuaternion(_localRotation)
-                    * Matrix4x4.CreateTranslation(_localPosition);
+        var local = LocalMatrix();
         if (Parent is { } parent)
         {
             parent.Refresh();
-            _position = parent.TransformPoint(_localPosition);
             _rotation = Quaternion.Normalize(parent._rotation * _localRotation);
             _lossyScale = parent._lossyScale * _localScale;
             _localToWorld = local * parent._localToWorld;
         }
         else
         {
-            _position = _localPosition;
             _rotation = _localRotation;
             _lossyScale = _localScale;
             _localToWorld = local;
