@@ -28,6 +28,7 @@ public class CharacterMovement : Component
     private bool _isStrafeLeft;
     private bool _isStrafeRight;
     private Coroutine? _currentAnimCoroutine;
+    private WaitForSeconds? _walkStartWait;
     private string _lastMovementDirection = "F";
     public CharacterData? characterData;
 
@@ -191,7 +192,9 @@ public class CharacterMovement : Component
         yield return null;
 
         var clipLength = animator != null ? animator.CurrentClipLength : 0f;
-        yield return new WaitForSeconds(clipLength);
+        // A wait keeps no state of its own, so one per clip length serves every walk start.
+        if (_walkStartWait == null || _walkStartWait.Seconds != clipLength) _walkStartWait = new WaitForSeconds(clipLength);
+        yield return _walkStartWait;
 
         if (stateManager != null && stateManager.CanMove && IsMovingInput())
         {
