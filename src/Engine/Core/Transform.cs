@@ -105,10 +105,9 @@ public sealed class Transform
 
     public Vector3 TransformPoint(Vector3 localPoint)
     {
-        var p = Vector3.Transform(localPoint * _localScale, _localRotation) + _localPosition;
-        if (Parent is not { } parent) return p;
-        parent.Refresh();
-        return Vector3.Transform(p, parent._localToWorld);
+        if (Parent == null) return Vector3.Transform(localPoint * _localScale, _localRotation) + _localPosition;
+        Refresh();
+        return Vector3.Transform(localPoint, _localToWorld);
     }
 
     public Vector3 InverseTransformPoint(Vector3 worldPoint)
