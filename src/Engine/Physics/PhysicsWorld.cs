@@ -4,7 +4,8 @@ namespace Ringfall.Engine;
 
 /// <summary>
 /// Trigger overlaps and character-body movement. Overlaps are found once per step, after the
-/// fixed ticks; a pair that starts to overlap calls OnTriggerEnter on both objects. Body moves
+/// fixed ticks; a pair that starts to overlap calls OnTriggerEnter on both objects, pairs in
+/// registration order. Only pairs across different object trees count. Body moves
 /// resolve at once when asked, against live solid colliders and other live bodies.
 /// </summary>
 public sealed class PhysicsWorld
