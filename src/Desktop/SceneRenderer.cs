@@ -66,10 +66,14 @@ public sealed unsafe class SceneRenderer : IDisposable
         return null;
     }
 
+    /// <summary>The view of the last drawn frame, for overlays drawn over the scene; null without a camera.</summary>
+    public Camera3D? LastView { get; private set; }
+
     /// <summary>Clears to the camera's background and draws the scene; without a camera only clears.</summary>
     public void Draw(World world)
     {
         var cam = FindCamera(world);
+        LastView = null;
         Raylib.ClearBackground(ColorConvert.ToColor(cam?.Background ?? Rgba.Black));
         if (cam == null) return;
 
@@ -92,6 +96,7 @@ public sealed unsafe class SceneRenderer : IDisposable
         SetVec3(_locFogColor, ColorConvert.ToVector3(cam.Background));
         if (_locFogRange >= 0) Raylib.SetShaderValue(_shader, _locFogRange, FogRange, ShaderUniformDataType.Vec2);
 
+        LastView = view;
         Rlgl.SetClipPlanes(Math.Max(0.001f, cam.NearClip), Math.Max(cam.NearClip + 0.01f, cam.FarClip));
         Raylib.BeginMode3D(view);
         Rlgl.DisableBackfaceCulling();
@@ -100,6 +105,8 @@ public sealed unsafe class SceneRenderer : IDisposable
             var components = world.Components;
             for (int i = 0; i < components.Count; i++)
                 if (components[i] is MeshRenderer r && r.IsActiveAndEnabled && r.Color.A > 0) DrawRenderer(r);
+            // Effects last: they blend over the solid scene.
+            ParticleRenderer.Draw(world, view);
         }
         finally
         {

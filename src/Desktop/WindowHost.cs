@@ -15,9 +15,9 @@ public sealed class WindowHost
 
     private readonly GameSession _session;
     private readonly LaunchOptions _options;
-    private readonly FrameErrorLog _errors;
     private readonly InputMapper _input = new();
     private readonly FixedStepClock _clock = new();
+    private readonly HitboxOverlay _hitboxes = new(); // F3 hitbox view
     private readonly string? _screenshotPath;
     private readonly string _screenshotFolder;
 
@@ -25,30 +25,30 @@ public sealed class WindowHost
     {
         _session = session;
         _options = options;
-        _errors = new FrameErrorLog(session.Log);
-        // Resolved now: the working directory moves briefly while the window opens.
-        _screenshotPath = options.ScreenshotPath == null ? null : Path.GetFullPath(options.ScreenshotPath);
+        // A full path already: the working directory moves briefly while the window opens.
+        _screenshotPath = options.ScreenshotPath;
         _screenshotFolder = Path.Combine(session.DataDir, "screenshots");
     }
 
     private Log Log => _session.Log;
     private World World => _session.World;
+    private FrameErrorLog Errors => _session.FrameErrors;
 
+    /// <summary>Runs until the window closes (or the --frames run ends); returns the exit code.</summary>
     public int Run()
     {
-        if (!OpenWindow()) return 1;
+        if (!OpenWindow()) return _session.Finish("No window was opened");
         try
         {
             using var scene = new SceneRenderer(Log);
             using var ui = new UiRenderer(Log);
             Log.Info($"Window open: {Raylib.GetScreenWidth()}x{Raylib.GetScreenHeight()}, UI font: {ui.FontName}.");
-            Loop(scene, ui);
+            return Loop(scene, ui);
         }
         finally
         {
             Raylib.CloseWindow();
         }
-        return 0;
     }
 
     private bool OpenWindow()
@@ -104,9 +104,7 @@ public sealed class WindowHost
         }
     }
 
-    private bool _paused;
-
-    private void Loop(SceneRenderer scene, UiRenderer ui)
+    private int Loop(SceneRenderer scene, UiRenderer ui)
     {
         var scripted = _options.Frames;
         var drawn = 0;
@@ -116,23 +114,25 @@ public sealed class WindowHost
             var box = new Letterbox(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
             try
             {
-                _input.Poll(World.Input, box);
+                // With the autopilot playing, the devices would overwrite its stick and keys every
+                // frame; the host's own keys (F3, F5, F6, F12) are read directly below and keep working.
+                if (!_session.AutopilotPlays) _input.Poll(World.Input, box);
             }
             catch (Exception e)
             {
-                _errors.Report("Input", e);
+                Errors.Report("Input", e);
             }
 
-            var now = Raylib.GetTime();
-            var steps = scripted != null ? 1 : _clock.Advance(now - last);
-            last = now;
             // F5 pauses the simulation (the window keeps drawing); F6 then runs one step at a time.
             if (scripted == null && Raylib.IsKeyPressed(KeyboardKey.F5))
             {
-                _paused = !_paused;
-                Log.Info(_paused ? "Paused (F6 steps one frame, F5 resumes)." : "Resumed.");
+                _clock.TogglePause();
+                Log.Info(_clock.Paused ? "Paused (F6 steps one frame, F5 resumes)." : "Resumed.");
             }
-            if (_paused) steps = Raylib.IsKeyPressed(KeyboardKey.F6) ? 1 : 0;
+            if (Raylib.IsKeyPressed(KeyboardKey.F6)) _clock.StepOnce();
+            var now = Raylib.GetTime();
+            var steps = scripted != null ? 1 : _clock.Advance(now - last);
+            last = now;
             for (int i = 0; i < steps; i++)
             {
                 try
@@ -141,10 +141,11 @@ public sealed class WindowHost
                 }
                 catch (Exception e)
                 {
-                    _errors.Report("Step", e);
+                    Errors.Report("Step", e);
                 }
             }
 
+            _hitboxes.ReadToggle(World, steps > 0, Log); // F3 hitbox view
             drawn++;
             var lastFrame = scripted != null && drawn >= scripted.Value;
             var f12 = Raylib.IsKeyPressed(KeyboardKey.F12);
@@ -159,7 +160,7 @@ public sealed class WindowHost
             // Closed by the player: draw the final state once more to save it.
             DrawFrame(scene, ui, new Letterbox(Raylib.GetScreenWidth(), Raylib.GetScreenHeight()), _screenshotPath);
         }
-        Log.Info($"Window closed after {drawn} frames and {World.Time.FrameCount} steps, {_errors.Count} errors.");
+        return _session.Finish($"Window closed after {drawn} frames and {World.Time.FrameCount} steps");
     }
 
     private void DrawFrame(SceneRenderer scene, UiRenderer ui, Letterbox box, string? capture)
@@ -170,10 +171,11 @@ public sealed class WindowHost
             try
             {
                 scene.Draw(World);
+                _hitboxes.Draw(World, scene.LastView, box); // F3 hitbox view
             }
             catch (Exception e)
             {
-                _errors.Report("Scene drawing", e);
+                Errors.Report("Scene drawing", e);
             }
             try
             {
@@ -181,13 +183,13 @@ public sealed class WindowHost
             }
             catch (Exception e)
             {
-                _errors.Report("UI drawing", e);
+                Errors.Report("UI drawing", e);
             }
             if (capture != null) ScreenCapture.SavePng(capture, Log);
         }
         catch (Exception e)
         {
-            _errors.Report("Frame", e);
+            Errors.Report("Frame", e);
         }
         finally
         {

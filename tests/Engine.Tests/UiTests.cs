@@ -251,4 +251,95 @@ public sealed class UiTests
         Assert.Equal(new[] { "second" }, presses);
         Assert.Contains(world.Log.Entries, e => e.Level == LogLevel.Error && e.Message.Contains("handler boom"));
     }
+
+    private static UiButton GuardButton(World world, List<string> events)
+    {
+        var guard = world.CreateObject("guard").AddComponent<UiButton>();
+        guard.Hotkey = "K";
+        guard.AltHotkey = "PadB";
+        guard.AddListener(() => events.Add(guard.IsHeld ? "press(held)" : "press"));
+        guard.AddReleaseListener(() => events.Add("release"));
+        return guard;
+    }
+
+    [Theory]
+    [InlineData("pointer")]
+    [InlineData("K")]
+    [InlineData("PadB")]
+    public void AButtonStaysHeldWhileItsPointerOrEitherKeyIsDownAndReportsTheReleaseOnce(string by)
+    {
+        var world = TestWorld.Create();
+        var events = new List<string>();
+        var guard = GuardButton(world, events);
+
+        if (by == "pointer") world.Input.SetPointer(Center, true);
+        else world.Input.PressKey(by);
+        world.Step(30);
+        Assert.True(guard.IsHeld);
+        Assert.Equal(new[] { "press(held)" }, events);
+
+        if (by == "pointer") world.Input.SetPointer(Center, false);
+        else world.Input.ReleaseKey(by);
+        world.Step();
+        Assert.False(guard.IsHeld);
+        world.Step(5);
+        Assert.Equal(new[] { "press(held)", "release" }, events);
+    }
+
+    [Fact]
+    public void LettingGoOfThePointerWhileTheKeyIsStillDownKeepsTheHold()
+    {
+        var world = TestWorld.Create();
+        var events = new List<string>();
+        var guard = GuardButton(world, events);
+
+        world.Input.SetPointer(Center, true);
+        world.Step();
+        world.Input.PressKey("K"); // the same button, already held: not a second press
+        world.Step();
+        world.Input.SetPointer(Center, false);
+        world.Step(3);
+        Assert.True(guard.IsHeld);
+        Assert.Equal(new[] { "press(held)" }, events);
+
+        world.Input.ReleaseKey("K");
+        world.Step();
+        Assert.False(guard.IsHeld);
+        Assert.Equal(new[] { "press(held)", "release" }, events);
+    }
+
+    [Theory]
+    [InlineData("greyed")]
+    [InlineData("hidden")]
+    [InlineData("disabled")]
+    public void AButtonThatCannotBeUsedLetsGoAndIsNotHeldByItsKey(string how)
+    {
+        var world = TestWorld.Create();
+        var events = new List<string>();
+        var guard = GuardButton(world, events);
+        world.Input.PressKey("PadB");
+        world.Step();
+        Assert.True(guard.IsHeld);
+
+        Action<bool> usable = how switch
+        {
+            "greyed" => on => guard.Interactable = on,
+            "hidden" => on => guard.GameObject.SetActive(on),
+            _ => on => guard.Enabled = on,
+        };
+        usable(false);
+        world.Step(3);
+        Assert.False(guard.IsHeld);
+        Assert.Equal(new[] { "press(held)", "release" }, events);
+
+        // A key still down on an unusable button holds nothing; usable again, the held key counts.
+        world.Input.ReleaseKey("PadB");
+        world.Input.PressKey("PadB");
+        world.Step();
+        Assert.False(guard.IsHeld);
+        usable(true);
+        world.Step();
+        Assert.True(guard.IsHeld);
+        Assert.Equal(new[] { "press(held)", "release" }, events);
+    }
 }

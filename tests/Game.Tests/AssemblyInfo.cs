@@ -1,2 +1,2 @@
-// Some game components keep a static instance (camera shake, persistent services), so game tests run one at a time.
-[assembly: CollectionBehavior(DisableTestParallelization = true)]
+// Every test builds its own World and the shared fighter content is read-only, so game tests run in parallel.
+[assembly: CollectionBehavior(DisableTestParallelization = false)]

@@ -79,6 +79,19 @@ public class FighterContentTests
         Assert.Equal(6, data.Select(d => d.CharacterSpeedType).Distinct().Count());
     }
 
+    [Fact]
+    public void SharedFighterContentCannotBeChangedFromOutside()
+    {
+        Assert.Throws<NotSupportedException>(() => ((IList<GameObjectTemplate>)FighterRoster.Templates)[0] = FighterRoster.Templates[1]);
+        Assert.Throws<NotSupportedException>(() => ((IList<FighterModel>)FighterRoster.Models).Clear());
+
+        var assets = FighterRoster.Models[0].Assets;
+        Assert.False(assets.Records is IDictionary<string, AttackData> { IsReadOnly: false });
+        Assert.True(assets.Controller.IsFrozen);
+        Assert.Throws<InvalidOperationException>(() => assets.Controller.AddState("Idle", new AnimationClip("Idle", 1f, true)));
+        Assert.Throws<InvalidOperationException>(() => assets.Controller.Clips[0].Key("hips", 0f, Quaternion.Identity));
+    }
+
     [Theory]
     [MemberData(nameof(Fighters))]
     public void EveryAnimationStateExists(int index)

@@ -24,7 +24,28 @@ public sealed class AnimationClip
     public float Length { get; }
     public bool Loop { get; }
 
-    public KeyInterpolation Interpolation { get; set; } = KeyInterpolation.Linear;
+    private KeyInterpolation _interpolation = KeyInterpolation.Linear;
+
+    public KeyInterpolation Interpolation
+    {
+        get => _interpolation;
+        set
+        {
+            ThrowIfFrozen();
+            _interpolation = value;
+        }
+    }
+
+    /// <summary>True once the clip is shared content: keys and interpolation can no longer change.</summary>
+    public bool IsFrozen { get; private set; }
+
+    /// <summary>Ends authoring: every later change throws, so one model's clip cannot be altered under another's feet.</summary>
+    public void Freeze() => IsFrozen = true;
+
+    private void ThrowIfFrozen()
+    {
+        if (IsFrozen) throw new InvalidOperationException($"Animation clip '{Name}' is frozen.");
+    }
 
     /// <summary>Joint names with keys, in the order they were first keyed.</summary>
     public IReadOnlyList<string> Joints => _joints;
@@ -41,6 +62,7 @@ public sealed class AnimationClip
     /// <summary>Adds a rotation key for a joint (by the joint object's name) at a time in seconds.</summary>
     public AnimationClip Key(string joint, float time, Quaternion localRotation)
     {
+        ThrowIfFrozen();
         Track(joint).AddRotation(ClampTime(time), CleanRotation(localRotation));
         return this;
     }
@@ -48,6 +70,7 @@ public sealed class AnimationClip
     /// <summary>Adds a rotation and a local position key; joints keyed this way move as well as turn.</summary>
     public AnimationClip Key(string joint, float time, Quaternion localRotation, Vector3 localPosition)
     {
+        ThrowIfFrozen();
         var t = ClampTime(time);
         var track = Track(joint);
         track.AddRotation(t, CleanRotation(localRotation));

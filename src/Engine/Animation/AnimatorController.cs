@@ -15,8 +15,20 @@ public sealed class AnimatorController
     /// <summary>Bumped on every state change, so animators know to bind joints again.</summary>
     internal int Version { get; private set; }
 
+    /// <summary>True once the controller is shared content: no state can be added or replaced.</summary>
+    public bool IsFrozen { get; private set; }
+
+    /// <summary>Ends authoring of the controller and of every clip it plays.</summary>
+    public AnimatorController Freeze()
+    {
+        IsFrozen = true;
+        for (int i = 0; i < _clips.Count; i++) _clips[i].Freeze();
+        return this;
+    }
+
     public AnimatorController AddState(string stateName, AnimationClip clip)
     {
+        if (IsFrozen) throw new InvalidOperationException($"Animator controller '{Name}' is frozen.");
         _states[stateName] = clip;
         if (!_clips.Contains(clip)) _clips.Add(clip);
         Version++;

@@ -37,7 +37,7 @@ public sealed partial class World : IDisposable
     public InputState Input { get; } = new();
     public Log Log { get; }
     public GameRandom Random { get; }
-    public KeyValueStore Store { get; set; }
+    public KeyValueStore Store { get; }
     public SequenceScheduler Sequences { get; }
     public SceneManager Scenes { get; }
     public UiSystem Ui { get; }
@@ -45,6 +45,9 @@ public sealed partial class World : IDisposable
     public PhysicsWorld Physics { get; }
     public AnimationSystem Animation { get; }
     public Lighting Lighting { get; } = new();
+
+    /// <summary>This world's single-instance services.</summary>
+    public SingletonRegistry Singletons { get; } = new();
 
     public IReadOnlyList<GameObject> Roots => _roots;
 
@@ -191,6 +194,7 @@ public sealed partial class World : IDisposable
         var wasAwake = c.Stage != LifeStage.Created;
         c.Stage = LifeStage.Destroyed;
         Sequences.StopAllOf(c);
+        Singletons.Forget(c);
         _componentsDirty = true;
         if (wasAwake) Safe(c, static x => x.OnDestroy());
     }
@@ -261,5 +265,9 @@ public sealed partial class World : IDisposable
         }
     }
 
-    public void Dispose() => Log.Dispose();
+    public void Dispose()
+    {
+        Singletons.Clear();
+        Log.Dispose();
+    }
 }

@@ -1,9 +1,14 @@
 namespace Ringfall.Engine;
 
-/// <summary>An on-screen button: a mouse press or touch on it, or its hotkey, calls its handlers.</summary>
+/// <summary>
+/// An on-screen button: a mouse press or touch on it, or its hotkey, calls its handlers. It stays
+/// held while the pointer that pressed it or either hotkey is down, and tells its release
+/// listeners when the last of them lets go (hold-style controls such as the guard use this).
+/// </summary>
 public sealed class UiButton : UiElement
 {
     private readonly List<Action> _handlers = new();
+    private readonly List<Action> _releaseHandlers = new();
 
     public string Caption { get; set; } = "";
     public float FontSize { get; set; } = 40f;
@@ -26,22 +31,48 @@ public sealed class UiButton : UiElement
     /// <summary>Frames since the last press, for the pressed flash; large when never pressed.</summary>
     public int FramesSincePress { get; private set; } = int.MaxValue;
 
-    /// <summary>True while the pointer holding it is down (guard-style buttons read this).</summary>
-    public bool IsHeld { get; internal set; }
+    /// <summary>
+    /// True while the pointer that pressed it is down or its Hotkey or AltHotkey is held, and the
+    /// button is visible and interactable. Updated once per step, before the frame ticks.
+    /// </summary>
+    public bool IsHeld { get; private set; }
 
     public void AddListener(Action handler) => _handlers.Add(handler);
-    public void RemoveAllListeners() => _handlers.Clear();
+
+    /// <summary>Called once when the button stops being held (pointer up, key up, hidden or greyed out).</summary>
+    public void AddReleaseListener(Action handler) => _releaseHandlers.Add(handler);
+
+    /// <summary>Drops the press and the release listeners.</summary>
+    public void RemoveAllListeners()
+    {
+        _handlers.Clear();
+        _releaseHandlers.Clear();
+    }
 
     /// <summary>Presses the button as a tap would.</summary>
     public void Press()
     {
         if (!Interactable || !IsActiveAndEnabled) return;
         FramesSincePress = 0;
-        for (int i = 0; i < _handlers.Count; i++)
+        Call(_handlers);
+    }
+
+    /// <summary>Sets the held state from this step's pointer and keys; a greyed-out or hidden button is never held.</summary>
+    internal void UpdateHold(bool byPointer, bool byKey)
+    {
+        var held = (byPointer || byKey) && Interactable && IsActiveAndEnabled;
+        if (held == IsHeld) return;
+        IsHeld = held;
+        if (!held) Call(_releaseHandlers);
+    }
+
+    private void Call(List<Action> handlers)
+    {
+        for (int i = 0; i < handlers.Count; i++)
         {
             try
             {
-                _handlers[i]();
+                handlers[i]();
             }
             catch (Exception e)
             {

@@ -89,11 +89,8 @@ public sealed class UiSystem
             }
         }
 
-        if (_heldButton != null && (!input.PointerDown || !_heldButton.IsActiveAndEnabled))
-        {
-            _heldButton.IsHeld = false;
+        if (_heldButton != null && (!input.PointerDown || !_heldButton.IsActiveAndEnabled || !_heldButton.Interactable))
             _heldButton = null;
-        }
 
         for (int i = 0; i < _pass.Count; i++)
         {
@@ -106,15 +103,13 @@ public sealed class UiSystem
                 else if (s.LengthSquared() > VirtualJoystick.GamepadDeadZone * VirtualJoystick.GamepadDeadZone) js.Drive(s.X, s.Y);
                 else if (!js.Scripted) js.Drive(0, 0);
             }
-            else if (e is UiButton hb && hb != _heldButton)
+            else if (e is UiButton hb)
             {
-                if ((hb.Hotkey == null && hb.AltHotkey == null) || !hb.IsActiveAndEnabled)
-                {
-                    hb.IsHeld = false;
-                    continue;
-                }
-                if (hb.HotkeyPressed(input)) hb.Press();
-                hb.IsHeld = hb.HotkeyHeld(input);
+                var byPointer = hb == _heldButton;
+                // A key press on a button the pointer already holds is not a second press.
+                // Held first, so a press handler already sees the button held.
+                hb.UpdateHold(byPointer, hb.HotkeyHeld(input));
+                if (!byPointer && hb.IsActiveAndEnabled && hb.HotkeyPressed(input)) hb.Press();
             }
         }
         _pass.Clear();
@@ -136,7 +131,7 @@ public sealed class UiSystem
             {
                 if (!b.Interactable) return;
                 _heldButton = b;
-                b.IsHeld = true;
+                b.UpdateHold(true, b.HotkeyHeld(input));
                 b.Press();
                 return;
             }

@@ -6,6 +6,7 @@ public static class GameScenes
     public const string Demo = "Demo";
     public const string Stage1 = Stage1Scene.Name;
     public const string Gallery = PoseGalleryScene.Name;
+    public const string Effects = EffectsScene.Name;
 
     /// <summary>The scene loaded when the game starts without --scene.</summary>
     public const string StartScene = Stage1;
@@ -16,5 +17,6 @@ public static class GameScenes
         world.Scenes.Register(Demo, DemoScene.Build);
         world.Scenes.Register(Stage1, Stage1Scene.Build);
         world.Scenes.Register(Gallery, PoseGalleryScene.Build);
+        world.Scenes.Register(Effects, EffectsScene.Build);
     }
 }

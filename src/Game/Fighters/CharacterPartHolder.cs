@@ -59,12 +59,53 @@ public class CharacterPartHolder
         var count = 0;
         modelRoot.VisitHierarchy(o =>
         {
-            var slot = PlayerManager.SlotForObjectName(o.Name);
+            var slot = SlotForObjectName(o.Name);
             if (slot == null) return;
             holder.Set(slot, o);
             count++;
         });
         found = count;
         return holder;
+    }
+
+    private const string PartMarker = "_AP_";
+
+    /// <summary>
+    /// The slot an object's name maps to under the "_AP_" rule, or null to skip it: after the first
+    /// marker, "LIMB_L"/"LIMB_R" names a paired part (FOREARM fills Arm_), anything else a central
+    /// part by its name, any letter case ("Torso" and "Body" both fill Body).
+    /// </summary>
+    public static string? SlotForObjectName(string objectName)
+    {
+        var at = objectName.IndexOf(PartMarker, StringComparison.Ordinal);
+        if (at < 0) return null;
+        var part = objectName.Substring(at + PartMarker.Length);
+
+        if (part.Length >= 3 && (part.EndsWith("_L", StringComparison.Ordinal) || part.EndsWith("_R", StringComparison.Ordinal)))
+        {
+            var limbText = part.Substring(0, part.Length - 2).ToUpperInvariant();
+            var sideText = part.Substring(part.Length - 1);
+            if (!TryParseName(limbText, false, out CombatantManager.LimbPart limb)
+                || !TryParseName(sideText, false, out CombatantManager.Side side))
+                return null;
+            var sideName = side.ToString();
+            if (limb == CombatantManager.LimbPart.FOREARM) return "Arm_" + sideName;
+            var limbName = limb.ToString();
+            return limbName.Substring(0, 1) + limbName.Substring(1).ToLowerInvariant() + "_" + sideName;
+        }
+
+        if (!TryParseName(part, true, out CombatantManager.BodyPart central)) return null;
+        return central == CombatantManager.BodyPart.Head ? "Head" : "Body";
+    }
+
+    // Enum.TryParse also takes numbers, padded text and comma lists; only a plain member name counts.
+    private static bool TryParseName<T>(string text, bool ignoreCase, out T value) where T : struct, Enum
+    {
+        value = default;
+        if (text.Length == 0) return false;
+        for (int i = 0; i < text.Length; i++)
+            if (!char.IsAsciiLetter(text[i])) return false;
+        if (!Enum.TryParse(text, ignoreCase, out value)) return false;
+        return string.Equals(value.ToString(), text, ignoreCase ? StringComparison.OrdinalIgnoreCase : StringComparison.Ordinal);
     }
 }

@@ -24,6 +24,12 @@ public class SetupManager : Component
     public GameObject? tapStartButton;
     public GameObject? stageCount;
 
+    protected override void Awake()
+    {
+        playerManager ??= World.FindComponent<PlayerManager>();
+        npcManager ??= World.FindComponent<NPCManager>();
+    }
+
     protected override void Start()
     {
         if (playerManager == null || npcManager == null || starterSignal == null)

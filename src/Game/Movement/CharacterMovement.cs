@@ -38,6 +38,13 @@ public class CharacterMovement : Component
     internal bool IsIdle => _isIdle;
     internal bool IsAnimSlotBusy => _currentAnimCoroutine is { IsDone: false };
 
+    protected override void Awake()
+    {
+        setupManager ??= World.FindComponent<SetupManager>();
+        playerManager ??= GetComponent<PlayerManager>();
+        joystick ??= World.FindComponent<VirtualJoystick>();
+    }
+
     protected override void Start()
     {
         characterController = GetComponent<CharacterBody>();

@@ -8,25 +8,16 @@ using Ringfall.Engine;
 /// </summary>
 public class CameraShakeManager : Component
 {
-    public static CameraShakeManager? Instance { get; private set; }
+    /// <summary>The world's live shake service, or null when there is none.</summary>
+    public static CameraShakeManager? Instance(World world) => world.Singletons.Get<CameraShakeManager>();
 
     private Vector3 originalPos;
     private Coroutine? shakeCoroutine;
 
     protected override void Awake()
     {
-        if (Instance != null && Instance != this && !Instance.IsDestroyed)
-        {
-            GameObject.Destroy();
-            return;
-        }
-        Instance = this;
+        if (!World.Singletons.Claim(this)) return;
         originalPos = Transform.LocalPosition;
-    }
-
-    protected override void OnDestroy()
-    {
-        if (Instance == this) Instance = null;
     }
 
     /// <summary>Shakes for <paramref name="duration"/> real seconds; a new request restarts from rest.</summary>

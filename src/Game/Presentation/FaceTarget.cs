@@ -25,6 +25,7 @@ public class FaceTarget : Component
     {
         myTransform = Transform;
         stateManager = GetComponent<CharacterStateManager>();
+        target ??= GetComponent<CombatantManager>()?.Opponent?.GameObject;
         if (target == null)
         {
             Log.Error(Name + ": 追跡ターゲットが設定されていません。");

@@ -31,8 +31,7 @@ public class CombatantAssemblyTests
     [InlineData("Hand_L", null)]
     public void PartNamesMapToSlots(string objectName, string? slot)
     {
-        Assert.Equal(slot, PlayerManager.SlotForObjectName(objectName));
-        Assert.Equal(slot, NPCManager.SlotForObjectName(objectName));
+        Assert.Equal(slot, CharacterPartHolder.SlotForObjectName(objectName));
     }
 
     [Fact]
@@ -254,7 +253,7 @@ public class CombatantAssemblyTests
     }
 
     [Fact]
-    public void NpcWarnsForAHitboxWithoutTheSideField()
+    public void NpcLeavesAComponentThatIsOnlyNamedHitboxAlone()
     {
         var world = TestWorld.Create();
         var model = new GameObjectTemplate("Odd", root =>
@@ -268,8 +267,8 @@ public class CombatantAssemblyTests
 
         world.Step();
 
-        Assert.True(world.Log.Contains(LogLevel.Warning, "Hitbox on Head does not have 'isPlayerSide' field."));
-        Assert.Equal(0, CountStartingWith(world, "Hitbox on Head set"));
+        // The side is marked through the typed hitbox, so a look-alike is simply not a hitbox.
+        Assert.Equal(0, CountStartingWith(world, "Hitbox on Head"));
     }
 
     [Fact]

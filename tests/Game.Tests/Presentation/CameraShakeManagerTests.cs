@@ -9,8 +9,6 @@ public class CameraShakeManagerTests
 
     private static (World World, CameraShakeManager Shake, Transform Camera) Create()
     {
-        // The instance is static: drop any left over from another test's world.
-        CameraShakeManager.Instance?.GameObject.Destroy();
         var world = TestWorld.Create();
         world.Step();
         var holder = world.CreateObject("CameraHolder");
@@ -23,15 +21,27 @@ public class CameraShakeManagerTests
     public void A_second_manager_destroys_its_own_object_and_the_first_stays_the_instance()
     {
         var (world, first, _) = Create();
-        Assert.Same(first, CameraShakeManager.Instance);
+        Assert.Same(first, CameraShakeManager.Instance(world));
 
         var other = world.CreateObject("OtherCamera");
         other.AddComponent<CameraShakeManager>();
         Assert.True(other.IsDestroyed);
-        Assert.Same(first, CameraShakeManager.Instance);
+        Assert.Same(first, CameraShakeManager.Instance(world));
 
         first.GameObject.Destroy();
-        Assert.Null(CameraShakeManager.Instance);
+        Assert.Null(CameraShakeManager.Instance(world));
+    }
+
+    [Fact]
+    public void Each_world_has_its_own_instance()
+    {
+        var (a, firstA, _) = Create();
+        var (b, firstB, _) = Create();
+        Assert.Same(firstA, CameraShakeManager.Instance(a));
+        Assert.Same(firstB, CameraShakeManager.Instance(b));
+        a.Dispose();
+        Assert.Null(CameraShakeManager.Instance(a));
+        Assert.Same(firstB, CameraShakeManager.Instance(b));
     }
 
     [Fact]

@@ -1,3 +1,4 @@
+using System.Collections.Frozen;
 using Ringfall.Engine;
 
 /// <summary>
@@ -15,14 +16,15 @@ public sealed class FighterAssets
         var records = new Dictionary<string, AttackData>(StringComparer.Ordinal);
         foreach (var (code, move) in definition.Strikes()) records[code] = AttackRecords.Strike(move, definition.Style, Layout);
         records["S"] = AttackRecords.Grab(definition.S, definition.Style, Layout);
-        Records = records;
+        Records = records.ToFrozenDictionary(StringComparer.Ordinal);
 
         var c = new AnimatorController(definition.Name);
         MotionClips.Add(c, definition, Layout);
         AttackClips.Add(c, definition, Layout, records);
         ReactionClips.Add(c, definition, Layout, roster);
         ShowClips.Add(c, definition, Layout);
-        Controller = c;
+        // Every model of this fighter, in every world, plays these clips: nothing may change them now.
+        Controller = c.Freeze();
     }
 
     public FighterDefinition Definition { get; }

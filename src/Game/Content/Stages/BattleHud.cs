@@ -22,6 +22,12 @@ public sealed class BattleHud
     public UiLabel NpcName { get; private set; } = null!;
     public UiLabel ControlsHint { get; private set; } = null!;
 
+    // The key captions under the action buttons; dimmed with their button while it is greyed out.
+    public UiLabel AttackKeys { get; private set; } = null!;
+    public UiLabel GuardKeys { get; private set; } = null!;
+    public UiLabel GrabKeys { get; private set; } = null!;
+    public UiLabel EscapeKeys { get; private set; } = null!;
+
     public static BattleHud Build(World world)
     {
         var hud = new BattleHud(world.CreateObject("HUD"));
@@ -45,8 +51,9 @@ public sealed class BattleHud
         hud.TapToStart.AltHotkey = "PadStart";
         hud.TapToStart.SortOrder = 40;
 
-        hud.ControlsHint = Label(root, "ControlsHint", "Move: WASD / arrows / left stick / on-screen stick     Start: Space / pad Start",
-            26, UiAnchor.Bottom, new Vector2(0, -40));
+        // Left of centre, so it clears the guard button's key caption at the bottom right.
+        hud.ControlsHint = Label(root, "ControlsHint", ControlsHintText, 22, UiAnchor.Bottom, new Vector2(-120, -46));
+        hud.ControlsHint.Size = new Vector2(1000, 56);
         hud.ControlsHint.Color = new Rgba(220, 220, 230, 200);
 
         var stick = root.CreateChild("Joystick");
@@ -61,7 +68,27 @@ public sealed class BattleHud
         hud.GuardButton = ActionButton(root, "GuardButton", "GUARD", new Vector2(-450, -150), 140, "K", "PadB");
         hud.GrabButton = ActionButton(root, "GrabButton", "GRAB", new Vector2(-400, -360), 140, "L", "PadX");
         hud.EscapeButton = ActionButton(root, "ThrowEscapeButton", "ESCAPE", new Vector2(-190, -450), 130, "U", "PadY");
+        hud.AttackKeys = KeyCaption(root, hud.AttackButton, "J / (A)");
+        hud.GuardKeys = KeyCaption(root, hud.GuardButton, "K / (B) hold");
+        hud.GrabKeys = KeyCaption(root, hud.GrabButton, "L / (X)");
+        hud.EscapeKeys = KeyCaption(root, hud.EscapeButton, "U / (Y)");
         return hud;
+    }
+
+    /// <summary>Every control with its key and pad button, shown until the fight starts.</summary>
+    public const string ControlsHintText =
+        "Move: WASD / arrows / stick     Attack: J / (A)     Guard: hold K / (B)\n" +
+        "Grab: L / (X)     Escape a throw: U / (Y)     Start: Space / Start     F3: hitbox view";
+
+    /// <summary>The key and pad button of an action button, in small type just under it.</summary>
+    private static UiLabel KeyCaption(GameObject parent, UiButton button, string text)
+    {
+        var pos = button.AnchoredPosition + new Vector2(0, button.Size.Y / 2f + 16f);
+        var label = Label(parent, button.Name + "Keys", text, 22, button.Anchor, pos);
+        label.Size = new Vector2(220, 30);
+        label.Color = new Rgba(235, 235, 245);
+        label.Outline = new Rgba(0, 0, 0, 200);
+        return label;
     }
 
     private static UiLabel Label(GameObject parent, string name, string text, float size, UiAnchor anchor, Vector2 pos)

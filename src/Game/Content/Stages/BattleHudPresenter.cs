@@ -1,6 +1,9 @@
 using Ringfall.Engine;
 
-/// <summary>Fills the name plates once the fighters are loaded and fades the controls hint once the fight is on.</summary>
+/// <summary>
+/// Fills the name plates once the fighters are loaded, fades the controls hint once the fight is
+/// on, and keeps each key caption as bright as its action button is usable.
+/// </summary>
 public class BattleHudPresenter : Component
 {
     private BattleHud? _hud;
@@ -11,12 +14,13 @@ public class BattleHudPresenter : Component
     private bool _npcNamed;
     private bool _hintHidden;
 
-    public void Bind(BattleHud hud, PlayerManager player, NPCManager npc, SetupManager setup)
+    public void Bind(BattleHud hud) => _hud = hud;
+
+    protected override void Start()
     {
-        _hud = hud;
-        _player = player;
-        _npc = npc;
-        _setup = setup;
+        _player = World.FindComponent<PlayerManager>();
+        _npc = World.FindComponent<NPCManager>();
+        _setup = World.FindComponent<SetupManager>();
     }
 
     protected override void Update()
@@ -32,10 +36,17 @@ public class BattleHudPresenter : Component
             _hud.NpcName.Text = "CPU  " + n.CharacterName.ToUpperInvariant();
             _npcNamed = true;
         }
+        MatchCaption(_hud.AttackKeys, _hud.AttackButton);
+        MatchCaption(_hud.GuardKeys, _hud.GuardButton);
+        MatchCaption(_hud.GrabKeys, _hud.GrabButton);
+        MatchCaption(_hud.EscapeKeys, _hud.EscapeButton);
         if (!_hintHidden && _setup is { FightStart: true })
         {
             World.Tweens.Fade(_hud.ControlsHint, 0f, 1.5f);
             _hintHidden = true;
         }
     }
+
+    private static void MatchCaption(UiLabel caption, UiButton button) =>
+        caption.Opacity = button.Interactable ? 1f : 0.45f;
 }

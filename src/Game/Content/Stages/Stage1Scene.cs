@@ -20,77 +20,33 @@ public static class Stage1Scene
     {
         RingBuilder.Build(world);
         var hud = BattleHud.Build(world);
-
         var roster = FighterRoster.Templates;
-        var player = BuildPlayer(world, roster, hud);
-        var npc = BuildNpc(world, roster);
 
-        player.GetComponent<FaceTarget>()!.target = npc.GameObject;
-        npc.GetComponent<FaceTarget>()!.target = player.GameObject;
+        var player = CombatantBuilder.Build(world, "Player", true, roster, PlayerStart, Quaternion.Identity);
+        // Kept still until the countdown ends; the player's assembly enables it at fight start.
+        player.GetComponent<CharacterBody>()!.Enabled = false;
+        // A fresh install has no saved choice yet: fight with the first fighter.
+        player.selectedCharacterIndex = 0;
+        player.combatReady = true;
+        var cameraTarget = player.GameObject.CreateChild("CameraTarget");
+        cameraTarget.Transform.LocalPosition = new Vector3(0, 1.2f, 0);
 
-        var setupObject = world.CreateObject("SetupManager");
-        var setup = setupObject.AddComponent<SetupManager>();
-        setup.playerManager = player;
-        setup.npcManager = npc;
+        var npc = CombatantBuilder.Build(world, "NPC", false, roster, NpcStart, MathX.Euler(0, 180, 0));
+        // Until the arcade run picks opponents, the player meets the next fighter in the roster.
+        npc.selectedCharacterIndex = OpponentFor(SavedPlayerIndex(world, roster.Count), roster.Count);
+        npc.combatReady = true;
+
+        var setup = world.CreateObject("SetupManager").AddComponent<SetupManager>();
         setup.starterSignal = hud.CountdownLabel;
         setup.tapStartButton = hud.TapToStart.GameObject;
         setup.stageCount = hud.StageCount.GameObject;
         hud.TapToStart.AddListener(setup.TapToStartButton);
 
-        player.setupManager = setup;
-        var movement = player.GetComponent<CharacterMovement>()!;
-        movement.setupManager = setup;
-        movement.playerManager = player;
-        movement.joystick = hud.Joystick;
-
         var manager = world.CreateObject("GameManager");
         manager.AddComponent<TimeScaleMonitor>();
-        manager.AddComponent<BattleHudPresenter>().Bind(hud, player, npc, setup);
+        manager.AddComponent<BattleHudPresenter>().Bind(hud);
 
-        BuildCamera(world, player.GameObject);
-    }
-
-    private static PlayerManager BuildPlayer(World world, IReadOnlyList<GameObjectTemplate> roster, BattleHud hud)
-    {
-        var root = world.CreateObject("Player");
-        root.Transform.Position = PlayerStart;
-        root.AddComponent<CharacterStateManager>();
-        var body = root.AddComponent<CharacterBody>();
-        // Kept still until the countdown ends; the player's assembly enables it at fight start.
-        body.Enabled = false;
-        var manager = root.AddComponent<PlayerManager>();
-        manager.characterCandidates.AddRange(roster);
-        // A fresh install has no saved choice yet: fight with the first fighter.
-        manager.selectedCharacterIndex = 0;
-        manager.combatReady = true;
-        root.AddComponent<AttackExecutor>();
-        root.AddComponent<CharacterAttackManager>();
-        root.AddComponent<PlayerDamageManager>();
-        root.AddComponent<CharacterMovement>();
-        root.AddComponent<FaceTarget>();
-
-        var cameraTarget = root.CreateChild("CameraTarget");
-        cameraTarget.Transform.LocalPosition = new Vector3(0, 1.2f, 0);
-        return manager;
-    }
-
-    private static NPCManager BuildNpc(World world, IReadOnlyList<GameObjectTemplate> roster)
-    {
-        var root = world.CreateObject("NPC");
-        root.Transform.Position = NpcStart;
-        root.Transform.Rotation = MathX.Euler(0, 180, 0);
-        root.AddComponent<CharacterStateManager>();
-        root.AddComponent<CharacterBody>();
-        var manager = root.AddComponent<NPCManager>();
-        manager.characterCandidates.AddRange(roster);
-        root.AddComponent<NPCAttackManager>();
-        root.AddComponent<NPC_DamageManager>();
-        root.AddComponent<FaceTarget>();
-
-        // Until the arcade run picks opponents, the player meets the next fighter in the roster.
-        manager.selectedCharacterIndex = OpponentFor(SavedPlayerIndex(world, roster.Count), roster.Count);
-        manager.combatReady = true;
-        return manager;
+        BuildCamera(world, cameraTarget);
     }
 
     internal static int SavedPlayerIndex(World world, int count)
@@ -101,9 +57,8 @@ public static class Stage1Scene
 
     internal static int OpponentFor(int playerIndex, int count) => count <= 1 ? 0 : (playerIndex + 1) % count;
 
-    private static void BuildCamera(World world, GameObject player)
+    private static void BuildCamera(World world, GameObject target)
     {
-        var target = player.FindChild("CameraTarget")!;
         var rig = world.CreateObject("CameraRig");
         rig.Transform.Position = target.Transform.Position + CameraOffset;
         rig.Transform.Rotation = MathX.Euler(CameraPitchDegrees, 0, 0);

@@ -1,6 +1,6 @@
 using System.Text;
 
-namespace Ringfall.Desktop;
+namespace Ringfall.Host;
 
 /// <summary>
 /// UI strings as null-terminated UTF-8 lines for raylib, encoded once per distinct text so

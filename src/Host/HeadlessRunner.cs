@@ -1,11 +1,11 @@
-namespace Ringfall.Desktop;
+namespace Ringfall.Host;
 
 /// <summary>Steps the world with no window and no graphics at all (servers, CI, profiling).</summary>
 public static class HeadlessRunner
 {
+    /// <summary>Runs the frames and returns the exit code (<see cref="ExitCodes"/>).</summary>
     public static int Run(GameSession session, int frames)
     {
-        var errors = new FrameErrorLog(session.Log);
         for (int i = 0; i < frames; i++)
         {
             try
@@ -14,10 +14,9 @@ public static class HeadlessRunner
             }
             catch (Exception e)
             {
-                errors.Report("Step", e);
+                session.FrameErrors.Report("Step", e);
             }
         }
-        session.Log.Info($"Headless run finished: {frames} frames, scene '{session.World.Scenes.ActiveSceneName}', {errors.Count} errors.");
-        return 0;
+        return session.Finish($"Headless run finished: {frames} frames, scene '{session.World.Scenes.ActiveSceneName}'");
     }
 }

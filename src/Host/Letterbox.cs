@@ -1,7 +1,7 @@
 using System.Numerics;
 using Ringfall.Engine;
 
-namespace Ringfall.Desktop;
+namespace Ringfall.Host;
 
 /// <summary>Where the 16:9 UI canvas sits in the window: uniform scale plus centring bars.</summary>
 public readonly struct Letterbox

@@ -1,0 +1,34 @@
+using System.Numerics;
+using Ringfall.Engine;
+
+/// <summary>
+/// Builds a combatant root: both sides carry the same roles in the same order, each filled by the
+/// side's twin (or by one shared component). The components find each other when they wake.
+/// </summary>
+public static class CombatantBuilder
+{
+    private static readonly CombatantRole[] Roles =
+    {
+        CombatantRole.Shared<CharacterStateManager>(),
+        CombatantRole.Shared<CharacterBody>(),
+        CombatantRole.Twins<PlayerManager, NPCManager>(),
+        CombatantRole.PlayerOnly<AttackExecutor>(),
+        CombatantRole.Twins<CharacterAttackManager, NPCAttackManager>(),
+        CombatantRole.Twins<PlayerDamageManager, NPC_DamageManager>(),
+        CombatantRole.PlayerOnly<CharacterMovement>(),
+        CombatantRole.Shared<FaceTarget>(),
+    };
+
+    /// <summary>A combatant root named <paramref name="name"/> for one side, ready to load a fighter from <paramref name="candidates"/>.</summary>
+    public static CombatantManager Build(World world, string name, bool playerSide, IEnumerable<GameObjectTemplate> candidates,
+        Vector3 position, Quaternion rotation)
+    {
+        var root = world.CreateObject(name);
+        root.Transform.Position = position;
+        root.Transform.Rotation = rotation;
+        for (int i = 0; i < Roles.Length; i++) Roles[i].AddTo(root, playerSide);
+        var manager = root.GetComponent<CombatantManager>()!;
+        manager.characterCandidates.AddRange(candidates);
+        return manager;
+    }
+}

@@ -1,0 +1,116 @@
+using System.CommandLine;
+using System.CommandLine.Help;
+using System.CommandLine.Invocation;
+using Ringfall.Engine;
+
+namespace Ringfall.Host;
+
+/// <summary>
+/// The command line. Each option is a field, read into <see cref="LaunchOptions"/> by <see cref="Read"/>;
+/// a new option is one field, one entry in the constructor and one line in Read. A subcommand
+/// (a Command with its own options and action) is added to <see cref="Root"/> the same way, and
+/// options meant for it too are made Recursive.
+/// </summary>
+public sealed class LaunchCommand
+{
+    public const string Name = "Ringfall";
+
+    private const string KeysHelp =
+        """
+        Input script: FRAME:ACTION steps joined by ';', where ACTION is press=KEY, release=KEY,
+        axis=Horizontal|Vertical,VALUE (held until changed) or stick=X,Y, values from -1 to 1;
+        e.g. "30:press=Space;260:axis=Vertical,1" starts a bout, then walks. Steering keys
+        (W A S D, Up Down Left Right) walk from their press to their release, as on the keyboard.
+
+        Keys: WASD / arrows move, Space starts the bout, F12 saves a screenshot into the data
+        folder, F5 pauses and resumes, F6 steps one frame while paused.
+
+        Exit codes: 0 the run finished without errors, 1 the run logged errors,
+        2 the command line was wrong (unknown option, bad value, unknown scene, unusable folder).
+        """;
+
+    private static readonly ParserConfiguration Parsing = new()
+    {
+        // Values are taken literally: a path or script starting with '@' is not a response file.
+        ResponseFileTokenReplacer = null,
+    };
+
+    private readonly Option<string?> _scene = OptionValues.Text("--scene", "NAME",
+        "Scene to open (default: the game's start scene)");
+    private readonly Option<int?> _frames = OptionValues.WholeNumber("--frames",
+        "Run N frames, then exit (one step per drawn frame)", min: 1);
+    private readonly Option<string?> _screenshot = OptionValues.Path("--screenshot", "PATH",
+        "Save the last frame as a PNG (needs a window; the folder is created)", file: true);
+    private readonly Option<string?> _dataDir = OptionValues.Path("--data-dir", "DIR",
+        "Where progress, ringfall.log and screenshots are kept (default: the user's data folder)", file: false);
+    private readonly Option<int?> _seed = OptionValues.WholeNumber("--seed",
+        "Random seed (default: 1 with --frames, else from the clock)");
+    private readonly Option<bool> _headless = OptionValues.Flag("--headless",
+        "No window: only step the world (needs --frames)");
+    private readonly Option<InputScript?> _input = OptionValues.Script("--input",
+        "Scripted input (see below)");
+    private readonly Option<AutopilotMode?> _autopilot = OptionValues.AutopilotMode("--autopilot",
+        "Let the computer play your side: bot (plays sensibly) or masher (random inputs every frame); seeded by --seed");
+
+    /// <param name="play">Runs the game with the parsed options and returns the exit code.</param>
+    public LaunchCommand(Func<LaunchOptions, int> play)
+    {
+        Root = new RootCommand("Ringfall, a 3D fighting game.")
+        {
+            _scene, _frames, _screenshot, _dataDir, _seed, _headless, _input, _autopilot,
+        };
+        Root.HelpName = Name;
+        Root.Validators.Add(CheckCombinations);
+        Root.SetAction(result => play(Read(result)));
+        AppendToHelp(Root, KeysHelp);
+    }
+
+    public RootCommand Root { get; }
+
+    public LaunchOptions Read(ParseResult result) => new()
+    {
+        Scene = result.GetValue(_scene),
+        Frames = result.GetValue(_frames),
+        ScreenshotPath = result.GetValue(_screenshot),
+        DataDir = result.GetValue(_dataDir),
+        Seed = result.GetValue(_seed),
+        Headless = result.GetValue(_headless),
+        Input = result.GetValue(_input),
+        PlayerAutopilot = result.GetValue(_autopilot),
+    };
+
+    public ParseResult Parse(IReadOnlyList<string> args) => Root.Parse(args, Parsing);
+
+    /// <summary>Parses and runs; a wrong command line prints why and returns <see cref="ExitCodes.BadArguments"/>.</summary>
+    public int Invoke(IReadOnlyList<string> args, TextWriter output, TextWriter error)
+    {
+        var result = Parse(args);
+        if (result.Action is ParseErrorAction)
+        {
+            foreach (var e in result.Errors) error.WriteLine($"{Name}: {e.Message}");
+            error.WriteLine($"Run with --help to see the options.");
+            return ExitCodes.BadArguments;
+        }
+        return result.Invoke(new InvocationConfiguration { Output = output, Error = error });
+    }
+
+    private void CheckCombinations(System.CommandLine.Parsing.CommandResult result)
+    {
+        if (result.GetResult(_autopilot) != null && result.GetResult(_input) != null)
+            result.AddError("--autopilot and --input both play the player's side; use one of them.");
+        if (!result.GetValue(_headless)) return;
+        if (result.GetValue(_frames) == null)
+            result.AddError("--headless needs --frames N (there is no window to close).");
+        if (result.GetResult(_screenshot) != null)
+            result.AddError("--screenshot needs a window; it cannot be used with --headless.");
+    }
+
+    private static void AppendToHelp(RootCommand root, string text)
+    {
+        foreach (var option in root.Options)
+        {
+            if (option is HelpOption { Action: HelpAction standard } help)
+                help.Action = new HelpWithFooter(standard, text);
+        }
+    }
+}

@@ -1,0 +1,23 @@
+using Ringfall.Engine;
+
+namespace Ringfall.Host;
+
+/// <summary>What the command line asked for, already checked (see <see cref="LaunchCommand"/>).</summary>
+public sealed class LaunchOptions
+{
+    public string? Scene { get; init; }
+    public int? Frames { get; init; }
+
+    /// <summary>Full path of the PNG to save at the end, resolved while parsing.</summary>
+    public string? ScreenshotPath { get; init; }
+
+    /// <summary>Full path of the data folder, or null for the user's data folder.</summary>
+    public string? DataDir { get; init; }
+
+    public int? Seed { get; init; }
+    public bool Headless { get; init; }
+    public InputScript? Input { get; init; }
+
+    /// <summary>Who plays the player's side when not the person at the keys (--autopilot).</summary>
+    public AutopilotMode? PlayerAutopilot { get; init; }
+}

@@ -1,0 +1,116 @@
+using System.CommandLine;
+using System.CommandLine.Parsing;
+using System.Globalization;
+using Ringfall.Engine;
+
+namespace Ringfall.Host;
+
+/// <summary>Options with their value checks, so every bad value is refused with a message that names the option.</summary>
+internal static class OptionValues
+{
+    public static Option<string?> Text(string name, string valueName, string description) =>
+        new(name)
+        {
+            HelpName = valueName,
+            Description = description,
+            CustomParser = r => TryTake(r, name, valueName, out var text) ? text : null,
+        };
+
+    /// <summary>A file or folder path, returned as a full path.</summary>
+    public static Option<string?> Path(string name, string valueName, string description, bool file) =>
+        new(name)
+        {
+            HelpName = valueName,
+            Description = description,
+            CustomParser = r => TryTake(r, name, valueName, out var text) ? FullPath(r, name, text, file) : null,
+        };
+
+    public static Option<int?> WholeNumber(string name, string description, int min = int.MinValue) =>
+        new(name)
+        {
+            HelpName = "N",
+            Description = description,
+            CustomParser = r =>
+            {
+                if (!TryTake(r, name, "N", out var text)) return null;
+                if (int.TryParse(text, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var n) && n >= min) return n;
+                r.AddError(min == int.MinValue
+                    ? $"{name} needs a whole number, not '{text}'."
+                    : $"{name} needs a whole number of at least {min}, not '{text}'.");
+                return null;
+            },
+        };
+
+    public static Option<InputScript?> Script(string name, string description) =>
+        new(name)
+        {
+            HelpName = "SCRIPT",
+            Description = description,
+            CustomParser = r =>
+            {
+                if (!TryTake(r, name, "SCRIPT", out var text)) return null;
+                var script = InputScript.Parse(text, out var error);
+                if (script == null) r.AddError($"{name}: {error}.");
+                return script;
+            },
+        };
+
+    /// <summary>Who plays the player's side: one of <see cref="Autopilot.ModeNames"/>.</summary>
+    public static Option<AutopilotMode?> AutopilotMode(string name, string description) =>
+        new(name)
+        {
+            HelpName = "MODE",
+            Description = description,
+            CustomParser = r =>
+            {
+                if (!TryTake(r, name, "MODE", out var text)) return null;
+                if (Autopilot.TryParseMode(text, out var mode)) return mode;
+                r.AddError($"{name} needs {Autopilot.ModeNames}, not '{text}'.");
+                return null;
+            },
+        };
+
+    public static Option<bool> Flag(string name, string description) => new(name) { Description = description };
+
+    private static bool TryTake(ArgumentResult r, string name, string valueName, out string text)
+    {
+        text = r.Tokens.Count > 0 ? r.Tokens[0].Value : "";
+        if (string.IsNullOrWhiteSpace(text))
+        {
+            r.AddError($"{name} needs a value ({valueName}), not an empty one.");
+            return false;
+        }
+        // "--scene --frames 3": the value was forgotten and the next option taken for it.
+        if (text.StartsWith("--", StringComparison.Ordinal))
+        {
+            r.AddError($"{name} needs a value ({valueName}); '{text}' is an option.");
+            return false;
+        }
+        return true;
+    }
+
+    private static string? FullPath(ArgumentResult r, string name, string text, bool file)
+    {
+        string full;
+        try
+        {
+            full = System.IO.Path.GetFullPath(text);
+        }
+        catch (Exception e) when (e is ArgumentException or NotSupportedException or PathTooLongException)
+        {
+            r.AddError($"{name}: '{text}' is not a usable path ({e.Message}).");
+            return null;
+        }
+        if (file && (text.EndsWith('/') || text.EndsWith(System.IO.Path.DirectorySeparatorChar) || Directory.Exists(full)))
+        {
+            r.AddError($"{name} needs a file name, but '{text}' is a folder.");
+            return null;
+        }
+        if (!file && File.Exists(full))
+        {
+            r.AddError($"{name} needs a folder, but '{text}' is a file.");
+            return null;
+        }
+        return full;
+    }
+}

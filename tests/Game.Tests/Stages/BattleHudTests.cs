@@ -1,0 +1,49 @@
+using Ringfall.Engine;
+
+namespace Ringfall.Game.Tests;
+
+public class BattleHudTests
+{
+    private static World Load()
+    {
+        var world = TestWorld.Create();
+        GameScenes.RegisterAll(world);
+        world.Scenes.LoadImmediately(GameScenes.Stage1);
+        world.Step(2);
+        return world;
+    }
+
+    [Theory]
+    [InlineData("AttackButton", "J", "PadA", "J / (A)")]
+    [InlineData("GuardButton", "K", "PadB", "K / (B) hold")]
+    [InlineData("GrabButton", "L", "PadX", "L / (X)")]
+    [InlineData("ThrowEscapeButton", "U", "PadY", "U / (Y)")]
+    public void Each_action_button_names_its_key_and_pad_button_and_the_caption_brightens_with_it(
+        string button, string key, string pad, string caption)
+    {
+        var world = Load();
+        var b = world.Find(button)!.GetComponent<UiButton>()!;
+        var label = world.Find(button + "Keys")!.GetComponent<UiLabel>()!;
+        Assert.Equal((key, pad), (b.Hotkey, b.AltHotkey));
+        Assert.Equal(caption, label.Text);
+
+        // Greyed out until the moves are bound.
+        Assert.False(b.Interactable);
+        Assert.True(label.Opacity < 1f);
+        b.Interactable = true;
+        world.Step();
+        Assert.Equal(1f, label.Opacity);
+    }
+
+    [Theory]
+    [InlineData("Attack: J / (A)")]
+    [InlineData("Guard: hold K / (B)")]
+    [InlineData("Grab: L / (X)")]
+    [InlineData("Escape a throw: U / (Y)")]
+    [InlineData("F3: hitbox view")]
+    public void The_controls_hint_lists_every_control(string part)
+    {
+        var world = Load();
+        Assert.Contains(part, world.Find("ControlsHint")!.GetComponent<UiLabel>()!.Text);
+    }
+}
