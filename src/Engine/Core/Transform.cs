@@ -152,7 +152,11 @@ public sealed class Transform
         _stale = true;
         _positionStale = true;
         var children = GameObject.ChildList;
-        for (int i = 0; i < children.Count; i++) children[i].Transform.MarkStale();
+        for (int i = 0; i < children.Count; i++)
+        {
+            var t = children[i].Transform;
+            if (!t._stale) t.MarkStale();
+        }
     }
 
     /// <summary>Scale, then rotation, then translation, built at once (the same values as multiplying the three).</summary>
