@@ -22,6 +22,7 @@ public sealed class GameObject
         if (parent != null)
         {
             Parent = parent;
+            Transform.Parent = parent.Transform;
             parent._children.Add(this);
         }
         else
@@ -175,6 +176,7 @@ public sealed class GameObject
         if (Parent != null) Parent._children.Remove(this);
         else World.RemoveRoot(this);
         Parent = parent;
+        Transform.Parent = parent?.Transform;
         if (parent != null) parent._children.Add(this);
         else World.AddRoot(this);
         SetRoot(parent?._root ?? this);

@@ -25,7 +25,8 @@ public sealed class Transform
     internal Transform(GameObject owner) => GameObject = owner;
 
     public GameObject GameObject { get; }
-    public Transform? Parent => GameObject.Parent?.Transform;
+    /// <summary>The parent object's transform; kept by the object when it is re-parented.</summary>
+    public Transform? Parent { get; internal set; }
 
     public Vector3 LocalPosition
     {
