@@ -20,6 +20,7 @@ public sealed class WindowHost
     private readonly HitboxOverlay _hitboxes = new(); // F3 hitbox view
     private readonly string? _screenshotPath;
     private readonly string _screenshotFolder;
+    private AdCardRenderer? _adCard; // services: the local ad card
 
     public WindowHost(GameSession session, LaunchOptions options)
     {
@@ -42,6 +43,8 @@ public sealed class WindowHost
         {
             using var scene = new SceneRenderer(Log);
             using var ui = new UiRenderer(Log);
+            using var adCard = new AdCardRenderer(Log); // services: the local ad card
+            _adCard = adCard;
             Log.Info($"Window open: {Raylib.GetScreenWidth()}x{Raylib.GetScreenHeight()}, UI font: {ui.FontName}.");
             return Loop(scene, ui);
         }
@@ -180,6 +183,7 @@ public sealed class WindowHost
             try
             {
                 ui.Draw(World, box);
+                _adCard?.Draw(World, box); // services: the local ad card, over everything
             }
             catch (Exception e)
             {

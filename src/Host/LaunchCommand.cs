@@ -23,7 +23,11 @@ public sealed class LaunchCommand
         (W A S D, Up Down Left Right) walk from their press to their release, as on the keyboard.
 
         Keys: WASD / arrows move, Space starts the bout, F12 saves a screenshot into the data
-        folder, F5 pauses and resumes, F6 steps one frame while paused.
+        folder, F5 pauses and resumes, F6 steps one frame while paused. An ad card closes with
+        its button, Escape or pad B.
+
+        Ads and analytics are local: an ad is our own full-window card, and analytics events are
+        lines in analytics.jsonl in the data folder. Nothing leaves the machine.
 
         Exit codes: 0 the run finished without errors, 1 the run logged errors,
         2 the command line was wrong (unknown option, bad value, unknown scene, unusable folder).
@@ -49,6 +53,14 @@ public sealed class LaunchCommand
         "No window: only step the world (needs --frames)");
     private readonly Option<InputScript?> _input = OptionValues.Script("--input",
         "Scripted input (see below)");
+    private readonly Option<NpcPersonality?> _cpuPersonality = OptionValues.Choice<NpcPersonality>("--cpu-personality",
+        "The CPU opponent's style for this run: keeps away, balanced, or presses in (default: normal)");
+    private readonly Option<int?> _cpuLevel = OptionValues.WholeNumber("--cpu-level",
+        "The CPU opponent's level for this run, 1 (easy) to 5 (hardest, the default)", min: 1, max: 5);
+    private readonly Option<AdsMode?> _ads = OptionValues.Choice<AdsMode>("--ads",
+        "Local ads: every load succeeds (ok, default), finds no ad (none), or fails to show (fail)");
+    private readonly Option<AnalyticsMode?> _analytics = OptionValues.Choice<AnalyticsMode>("--analytics",
+        "Local analytics start-up check: succeeds (ok, default) or reports the service unavailable (fail)");
     private readonly Option<AutopilotMode?> _autopilot = OptionValues.AutopilotMode("--autopilot",
         "Let the computer play your side: bot (plays sensibly) or masher (random inputs every frame); seeded by --seed");
 
@@ -57,7 +69,7 @@ public sealed class LaunchCommand
     {
         Root = new RootCommand("Ringfall, a 3D fighting game.")
         {
-            _scene, _frames, _screenshot, _dataDir, _seed, _headless, _input, _autopilot,
+            _scene, _frames, _screenshot, _dataDir, _seed, _headless, _input, _cpuPersonality, _cpuLevel, _autopilot, _ads, _analytics,
         };
         Root.HelpName = Name;
         Root.Validators.Add(CheckCombinations);
@@ -76,6 +88,10 @@ public sealed class LaunchCommand
         Seed = result.GetValue(_seed),
         Headless = result.GetValue(_headless),
         Input = result.GetValue(_input),
+        CpuPersonality = result.GetValue(_cpuPersonality),
+        CpuLevel = result.GetValue(_cpuLevel),
+        Ads = result.GetValue(_ads) ?? AdsMode.Ok,
+        Analytics = result.GetValue(_analytics) ?? AnalyticsMode.Ok,
         PlayerAutopilot = result.GetValue(_autopilot),
     };
 

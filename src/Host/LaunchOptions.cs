@@ -18,6 +18,17 @@ public sealed class LaunchOptions
     public bool Headless { get; init; }
     public InputScript? Input { get; init; }
 
+    /// <summary>The CPU opponent's personality for the run, or null for the scene's.</summary>
+    public NpcPersonality? CpuPersonality { get; init; }
+
+    /// <summary>The CPU opponent's level for the run (1 easy to 5 hardest), or null for the scene's.</summary>
+    public int? CpuLevel { get; init; }
     /// <summary>Who plays the player's side when not the person at the keys (--autopilot).</summary>
     public AutopilotMode? PlayerAutopilot { get; init; }
+
+    /// <summary>How the local ads service answers (--ads).</summary>
+    public AdsMode Ads { get; init; } = AdsMode.Ok;
+
+    /// <summary>How the local analytics start-up check ends (--analytics).</summary>
+    public AnalyticsMode Analytics { get; init; } = AnalyticsMode.Ok;
 }

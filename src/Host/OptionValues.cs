@@ -25,7 +25,7 @@ internal static class OptionValues
             CustomParser = r => TryTake(r, name, valueName, out var text) ? FullPath(r, name, text, file) : null,
         };
 
-    public static Option<int?> WholeNumber(string name, string description, int min = int.MinValue) =>
+    public static Option<int?> WholeNumber(string name, string description, int min = int.MinValue, int max = int.MaxValue) =>
         new(name)
         {
             HelpName = "N",
@@ -33,10 +33,12 @@ internal static class OptionValues
             CustomParser = r =>
             {
                 if (!TryTake(r, name, "N", out var text)) return null;
-                if (int.TryParse(text, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var n) && n >= min) return n;
+                if (int.TryParse(text, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var n) && n >= min && n <= max) return n;
                 r.AddError(min == int.MinValue
                     ? $"{name} needs a whole number, not '{text}'."
-                    : $"{name} needs a whole number of at least {min}, not '{text}'.");
+                    : max == int.MaxValue
+                        ? $"{name} needs a whole number of at least {min}, not '{text}'."
+                        : $"{name} needs a whole number from {min} to {max}, not '{text}'.");
                 return null;
             },
         };
@@ -54,6 +56,26 @@ internal static class OptionValues
                 return script;
             },
         };
+
+    /// <summary>One of an enum's names, written in lower case ("--ads none"); the case of the value does not matter.</summary>
+    public static Option<T?> Choice<T>(string name, string description) where T : struct, Enum
+    {
+        var names = Enum.GetNames<T>();
+        var valueName = string.Join('|', names).ToLowerInvariant();
+        return new(name)
+        {
+            HelpName = valueName,
+            Description = description,
+            CustomParser = r =>
+            {
+                if (!TryTake(r, name, valueName, out var text)) return null;
+                foreach (var n in names)
+                    if (string.Equals(n, text, StringComparison.OrdinalIgnoreCase)) return Enum.Parse<T>(n);
+                r.AddError($"{name} needs one of {valueName.Replace("|", ", ", StringComparison.Ordinal)}, not '{text}'.");
+                return null;
+            },
+        };
+    }
 
     /// <summary>Who plays the player's side: one of <see cref="Autopilot.ModeNames"/>.</summary>
     public static Option<AutopilotMode?> AutopilotMode(string name, string description) =>

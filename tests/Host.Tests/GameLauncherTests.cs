@@ -16,7 +16,7 @@ public class GameLauncherTests
         var run = CommandLineRun.Play(Headless(dir));
 
         Assert.Equal(ExitCodes.Ok, run.ExitCode);
-        Assert.Contains("INFO  Headless run finished: 30 frames, scene 'Stage1', 0 errors.", LogText(dir));
+        Assert.Contains("INFO  Headless run finished: 30 frames, scene 'Boot', 0 errors.", LogText(dir));
     }
 
     [Theory]
@@ -55,7 +55,7 @@ public class GameLauncherTests
         var run = CommandLineRun.Play(Headless(dir, "--scene", "Nope"));
 
         Assert.Equal(ExitCodes.BadArguments, run.ExitCode);
-        Assert.Contains("Unknown scene 'Nope'. Scenes: Demo, Effects, Gallery, Stage1.", run.Error.ToString());
+        Assert.Contains("Unknown scene 'Nope'. Scenes: AdPreview, Boot, Demo, Effects, Gallery, Sparring, Stage1.", run.Error.ToString());
     }
 
     [Fact]

@@ -20,6 +20,17 @@ public class LaunchCommandTests
         Assert.Equal(2, o.Input!.Count);
     }
 
+    [Theory]
+    [InlineData("aggressive", "2", NpcPersonality.Aggressive, 2)]
+    [InlineData("Cautious", "5", NpcPersonality.Cautious, 5)]
+    public void The_cpu_opponent_can_be_set_for_a_run(string personality, string level, NpcPersonality p, int l)
+    {
+        var run = CommandLineRun.Parse("--cpu-personality", personality, "--cpu-level", level);
+        Assert.Equal(ExitCodes.Ok, run.ExitCode);
+        Assert.Equal(p, run.Options!.CpuPersonality);
+        Assert.Equal(l, run.Options.CpuLevel);
+    }
+
     [Fact]
     public void No_options_means_the_defaults()
     {
@@ -53,6 +64,9 @@ public class LaunchCommandTests
     [InlineData("Unrecognized command or argument 'stray'.", "stray")]
     [InlineData("Required argument missing for option: '--frames'.", "--frames")]
     [InlineData("--headless needs --frames N", "--headless")]
+    [InlineData("--cpu-personality needs one of cautious, normal, aggressive, not 'mean'.", "--cpu-personality", "mean")]
+    [InlineData("--cpu-level needs a whole number from 1 to 5, not '6'.", "--cpu-level", "6")]
+    [InlineData("--cpu-level needs a whole number from 1 to 5, not '0'.", "--cpu-level", "0")]
     [InlineData("--autopilot needs bot|masher, not 'cpu'.", "--autopilot", "cpu")]
     [InlineData("--autopilot needs a value (MODE), not an empty one.", "--autopilot", "")]
     [InlineData("--autopilot and --input both play the player's side; use one of them.", "--autopilot", "bot", "--input", "1:press=Space")]
@@ -129,11 +143,36 @@ public class LaunchCommandTests
         Assert.Equal(ExitCodes.Ok, run.ExitCode);
         Assert.Null(run.Options); // help does not start the game
         var help = run.Output.ToString();
-        foreach (var option in new[] { "--scene <NAME>", "--frames <N>", "--screenshot <PATH>", "--data-dir <DIR>", "--seed <N>", "--headless", "--input <SCRIPT>", "--autopilot <MODE>", "--help" })
+        foreach (var option in new[] { "--scene <NAME>", "--frames <N>", "--screenshot <PATH>", "--data-dir <DIR>", "--seed <N>", "--headless", "--input <SCRIPT>", "--autopilot <MODE>", "--ads <ok|none|fail>", "--analytics <ok|fail>", "--help" })
             Assert.Contains(option, help);
         Assert.Contains("Usage:", help);
         Assert.Contains("press=KEY, release=KEY", help);
         Assert.Contains("Exit codes: 0", help);
         Assert.Equal("", run.Error.ToString());
+    }
+
+    [Theory]
+    [InlineData(new string[0], AdsMode.Ok, AnalyticsMode.Ok)]
+    [InlineData(new[] { "--ads", "none" }, AdsMode.None, AnalyticsMode.Ok)]
+    [InlineData(new[] { "--ads", "FAIL", "--analytics", "fail" }, AdsMode.Fail, AnalyticsMode.Fail)]
+    [InlineData(new[] { "--ads", "ok", "--analytics", "Ok" }, AdsMode.Ok, AnalyticsMode.Ok)]
+    public void The_service_modes_are_read(string[] args, AdsMode ads, AnalyticsMode analytics)
+    {
+        var run = CommandLineRun.Parse(args);
+        Assert.Equal(ExitCodes.Ok, run.ExitCode);
+        Assert.Equal(ads, run.Options!.Ads);
+        Assert.Equal(analytics, run.Options.Analytics);
+    }
+
+    [Theory]
+    [InlineData("--ads needs one of ok, none, fail, not 'maybe'.", "--ads", "maybe")]
+    [InlineData("--ads needs one of ok, none, fail, not '1'.", "--ads", "1")]
+    [InlineData("--analytics needs one of ok, fail, not 'none'.", "--analytics", "none")]
+    [InlineData("--ads needs a value (ok|none|fail), not an empty one.", "--ads", "")]
+    public void A_bad_service_mode_is_refused_with_the_choices(string message, params string[] args)
+    {
+        var run = CommandLineRun.Parse(args);
+        Assert.Equal(ExitCodes.BadArguments, run.ExitCode);
+        Assert.Contains(message, run.Error.ToString());
     }
 }

@@ -74,7 +74,9 @@ public class Stage1SceneTests
     {
         // The log as the game runs it: on at Info and writing to a file.
         var logPath = Path.Combine(Path.GetTempPath(), $"ringfall-bout-{Guid.NewGuid():N}.log");
-        var (world, _, _, setup) = Load();
+        var (world, _, npc, setup) = Load();
+        // The player's walking alone: the CPU's decisions start sequences of their own.
+        npc.GetComponent<NPCAI>()!.Enabled = false;
         world.Log.AttachFile(logPath);
         try
         {
