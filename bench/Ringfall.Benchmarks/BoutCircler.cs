@@ -6,7 +6,8 @@ namespace Ringfall.Benchmarks;
 /// <summary>
 /// Drives a started bout for as long as a benchmark runs: the player circles the CPU (the two face
 /// each other, so sideways input circles), with a little forward or back input that holds the
-/// starting distance, since pure sideways steps spiral outwards and would walk off the ring.
+/// starting distance, since pure sideways steps spiral outwards and would walk off the ring. The
+/// CPU's decision loop is switched off: its attacks would end the bout long before a run does.
 /// </summary>
 public sealed class BoutCircler
 {
@@ -22,7 +23,12 @@ public sealed class BoutCircler
         _npc = world.Find("NPC")!.Transform;
         _distance = Flat(_player.Position - _npc.Position).Length();
         world.Input.SetAxisRaw(InputState.Horizontal, 1f);
+        // Found by name so that the same file also builds against engine versions from before the CPU fought.
+        foreach (var c in _npc.GameObject.Components)
+            if (c.GetType().Name == CpuDecisionLoop) c.Enabled = false;
     }
+
+    private const string CpuDecisionLoop = "NPCAI";
 
     public World World { get; }
 
