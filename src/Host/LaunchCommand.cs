@@ -53,6 +53,8 @@ public sealed class LaunchCommand
         "No window: only step the world (needs --frames)");
     private readonly Option<InputScript?> _input = OptionValues.Script("--input",
         "Scripted input (see below)");
+    private readonly Option<bool> _hitboxView = OptionValues.Flag("--hitbox-view",
+        "Start with the hitbox view on (F3 toggles it)");
     private readonly Option<NpcPersonality?> _cpuPersonality = OptionValues.Choice<NpcPersonality>("--cpu-personality",
         "The CPU opponent's style for this run: keeps away, balanced, or presses in (default: normal)");
     private readonly Option<int?> _cpuLevel = OptionValues.WholeNumber("--cpu-level",
@@ -69,7 +71,7 @@ public sealed class LaunchCommand
     {
         Root = new RootCommand("Ringfall, a 3D fighting game.")
         {
-            _scene, _frames, _screenshot, _dataDir, _seed, _headless, _input, _cpuPersonality, _cpuLevel, _autopilot, _ads, _analytics,
+            _scene, _frames, _screenshot, _dataDir, _seed, _headless, _input, _cpuPersonality, _cpuLevel, _autopilot, _hitboxView, _ads, _analytics,
         };
         Root.HelpName = Name;
         Root.Validators.Add(CheckCombinations);
@@ -88,6 +90,7 @@ public sealed class LaunchCommand
         Seed = result.GetValue(_seed),
         Headless = result.GetValue(_headless),
         Input = result.GetValue(_input),
+        HitboxView = result.GetValue(_hitboxView),
         CpuPersonality = result.GetValue(_cpuPersonality),
         CpuLevel = result.GetValue(_cpuLevel),
         Ads = result.GetValue(_ads) ?? AdsMode.Ok,

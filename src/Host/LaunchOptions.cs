@@ -18,6 +18,9 @@ public sealed class LaunchOptions
     public bool Headless { get; init; }
     public InputScript? Input { get; init; }
 
+    /// <summary>The window opens with the hitbox view on.</summary>
+    public bool HitboxView { get; init; }
+
     /// <summary>The CPU opponent's personality for the run, or null for the scene's.</summary>
     public NpcPersonality? CpuPersonality { get; init; }
 
