@@ -5,30 +5,35 @@ namespace Ringfall.Benchmarks;
 
 /// <summary>
 /// Drives a started bout for as long as a benchmark runs: the player circles the CPU (the two face
-/// each other, so sideways input circles), with a little forward or back input that holds the
-/// starting distance, since pure sideways steps spiral outwards and would walk off the ring. The
-/// CPU's decision loop is switched off: its attacks would end the bout long before a run does.
+/// each other, so sideways input circles), with a little forward or back input that holds a distance
+/// of 2.5 m, since pure sideways steps spiral outwards; the circle stays well inside the ring. The
+/// CPU's decision loop and the match clock are switched off: attacks or time-up would end the bout
+/// long before a run does.
 /// </summary>
 public sealed class BoutCircler
 {
     private const float MaxCorrection = 0.5f;
     private readonly Transform _player;
     private readonly Transform _npc;
-    private readonly float _distance;
+    private const float Distance = 2.5f;
 
     public BoutCircler(World world)
     {
         World = world;
         _player = world.Find("Player")!.Transform;
         _npc = world.Find("NPC")!.Transform;
-        _distance = Flat(_player.Position - _npc.Position).Length();
         world.Input.SetAxisRaw(InputState.Horizontal, 1f);
-        // Found by name so that the same file also builds against engine versions from before the CPU fought.
-        foreach (var c in _npc.GameObject.Components)
-            if (c.GetType().Name == CpuDecisionLoop) c.Enabled = false;
     }
 
-    private const string CpuDecisionLoop = "NPCAI";
+    /// <summary>Switches off what would end the bout; call it before the countdown, so the CPU never acts.</summary>
+    public static void KeepBoutRunning(World world)
+    {
+        // Found by name so that the same file also builds against versions from before these existed.
+        foreach (var c in world.Components)
+            if (Array.IndexOf(BoutEnders, c.GetType().Name) >= 0) c.Enabled = false;
+    }
+
+    private static readonly string[] BoutEnders = { "NPCAI", "GameTimerManager" };
 
     public World World { get; }
 
@@ -47,7 +52,7 @@ public sealed class BoutCircler
     public void Step()
     {
         var d = Flat(_player.Position - _npc.Position).Length();
-        var v = Math.Clamp((d - _distance) * 2f, -MaxCorrection, MaxCorrection);
+        var v = Math.Clamp((d - Distance) * 2f, -MaxCorrection, MaxCorrection);
         World.Input.SetAxisRaw(InputState.Vertical, v);
         World.Step();
     }

@@ -34,6 +34,7 @@ public class WorldStepBenchmarks
     private World StartBout()
     {
         var world = Load(GameScenes.Stage1);
+        BoutCircler.KeepBoutRunning(world);
         world.Input.PressKey("Space");
         world.Step(240);
         return world;
