@@ -82,8 +82,9 @@ public sealed class LaunchCommand
         Root.HelpName = Name;
         Root.Validators.Add(CheckCombinations);
         Root.SetAction(result => play(Read(result)));
-        Root.Subcommands.Add(new LabCommand(lab ?? LabCommand.RunOnConsole).Command);
-        AppendToHelp(Root, KeysHelp);
+        var labCommand = new LabCommand(lab ?? LabCommand.RunOnConsole).Command;
+        Root.Subcommands.Add(labCommand);
+        AppendToHelp(Root, KeysHelp, new Dictionary<Command, string> { [labCommand] = LabCommand.HelpFooter });
     }
 
     public RootCommand Root { get; }
@@ -140,12 +141,12 @@ public sealed class LaunchCommand
             result.AddError("--screenshot needs a window; it cannot be used with --headless.");
     }
 
-    private static void AppendToHelp(RootCommand root, string text)
+    private static void AppendToHelp(RootCommand root, string text, IReadOnlyDictionary<Command, string> subcommandTexts)
     {
         foreach (var option in root.Options)
         {
             if (option is HelpOption { Action: HelpAction standard } help)
-                help.Action = new HelpWithFooter(standard, text);
+                help.Action = new HelpWithFooter(standard, text, subcommandTexts);
         }
     }
 }

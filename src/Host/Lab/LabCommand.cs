@@ -25,6 +25,15 @@ public sealed class LabCommand
         $"Frames after which a bout is stopped (default {BoutSpec.DefaultFrameLimit}, 90 s)", min: 60, max: 60 * 60 * 60);
     private readonly Option<bool> _noPlots = OptionValues.Flag("--no-plots", "Write no PNGs");
 
+    public const string HelpFooter =
+        """
+        Every frame of every bout is checked (HP, knockout, slow motion, stuck fighters, the CPU's
+        decisions, exclusive flags, error lines, exceptions). A breach stops that bout and saves its
+        replay in OUT/breaches; the command that plays it back is printed.
+
+        Exit codes: 0 no invariant breach, 1 at least one breach, 2 the command line was wrong.
+        """;
+
     public LabCommand(Func<LabOptions, int> run)
     {
         Command = new Command("lab", "Play many seeded bouts headless on all cores and report win rates, endings and invariant breaches.")

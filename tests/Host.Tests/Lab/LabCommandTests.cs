@@ -40,6 +40,20 @@ public class LabCommandTests
         Assert.Equal(bouts.Length, bouts.Select(b => (b.Settings.Seed, b.Settings.PlayerFighter, b.Settings.CpuFighter, b.Settings.Personality, b.Autopilot)).Distinct().Count());
     }
 
+    [Fact]
+    public void The_labs_help_names_its_own_exit_codes_and_the_games_help_keeps_its_own()
+    {
+        var lab = new StringWriter();
+        new LaunchCommand(_ => ExitCodes.Ok, _ => ExitCodes.Ok).Invoke(new[] { "lab", "--help" }, lab, new StringWriter());
+        Assert.Contains("--bouts-per-cell", lab.ToString());
+        Assert.Contains("Exit codes: 0 no invariant breach, 1 at least one breach", lab.ToString());
+        Assert.DoesNotContain("Input script:", lab.ToString());
+
+        var game = CommandLineRun.Parse("--help");
+        Assert.Contains("Input script:", game.Output.ToString());
+        Assert.Contains("lab", game.Output.ToString());
+    }
+
     [Theory]
     [InlineData("--levels", "6")]
     [InlineData("--personalities", "reckless")]
