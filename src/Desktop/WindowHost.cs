@@ -21,6 +21,7 @@ public sealed class WindowHost
     private readonly string? _screenshotPath;
     private readonly string _screenshotFolder;
     private AdCardRenderer? _adCard; // services: the local ad card
+    private MenuRenderer? _menu; // pause: the host's menus
 
     public WindowHost(GameSession session, LaunchOptions options)
     {
@@ -46,6 +47,8 @@ public sealed class WindowHost
             using var ui = new UiRenderer(Log);
             using var adCard = new AdCardRenderer(Log); // services: the local ad card
             _adCard = adCard;
+            using var menu = new MenuRenderer(Log); // pause: the host's menus
+            _menu = menu;
             Log.Info($"Window open: {Raylib.GetScreenWidth()}x{Raylib.GetScreenHeight()}, UI font: {ui.FontName}.");
             return Loop(scene, ui);
         }
@@ -120,7 +123,10 @@ public sealed class WindowHost
             {
                 // With the autopilot playing, the devices would overwrite its stick and keys every
                 // frame; the host's own keys (F3, F5, F6, F12) are read directly below and keep working.
-                if (!_session.AutopilotPlays) _input.Poll(World.Input, box);
+                // pause: with a menu open the devices drive the menu, never the frozen world.
+                if (_session.Menus.IsOpen) _input.Poll(_session.Menus.Input, box);
+                else if (!_session.AutopilotPlays) _input.Poll(World.Input, box);
+                else if (Raylib.IsKeyPressed(KeyboardKey.Escape)) World.Input.PressKey(PauseWatch.PauseKey);
             }
             catch (Exception e)
             {
@@ -135,7 +141,8 @@ public sealed class WindowHost
             }
             if (Raylib.IsKeyPressed(KeyboardKey.F6)) _clock.StepOnce();
             var now = Raylib.GetTime();
-            var steps = scripted != null ? 1 : _clock.Advance(now - last);
+            // pause: a menu frame is one session step per drawn frame, whatever the clock says.
+            var steps = scripted != null || _session.Menus.IsOpen ? 1 : _clock.Advance(now - last);
             last = now;
             for (int i = 0; i < steps; i++)
             {
@@ -156,7 +163,7 @@ public sealed class WindowHost
             DrawFrame(scene, ui, box, lastFrame ? _screenshotPath : null);
             // raylib wrote its F12 capture while ending the frame; give it a name that does not get overwritten.
             if (f12) ScreenCapture.RenameRaylibCaptures(_screenshotFolder, Log);
-            if (lastFrame) break;
+            if (lastFrame || _session.Menus.QuitRequested) break; // pause: Quit
         }
 
         if (scripted == null && _screenshotPath != null)
@@ -185,6 +192,7 @@ public sealed class WindowHost
             {
                 ui.Draw(World, box);
                 _adCard?.Draw(World, box); // services: the local ad card, over everything
+                if (_session.Menus.Current is { } open) _menu?.Draw(open, box); // pause: the host's menus
             }
             catch (Exception e)
             {

@@ -18,6 +18,7 @@ public sealed class GameSession : IDisposable
         DataDir = dataDir;
         SceneName = sceneName;
         FrameErrors = new FrameErrorLog(world.Log);
+        Menus = new MenuScreens(world);
     }
 
     public World World { get; }
@@ -27,6 +28,9 @@ public sealed class GameSession : IDisposable
 
     /// <summary>The autopilot plays the player's side, so the window must not feed the real devices in.</summary>
     public bool AutopilotPlays { get; private init; }
+
+    /// <summary>The pause menu and the other screens drawn over a frozen world.</summary>
+    public MenuScreens Menus { get; }
 
     /// <summary>Where the runners report what escapes a frame.</summary>
     public FrameErrorLog FrameErrors { get; }
@@ -102,11 +106,27 @@ public sealed class GameSession : IDisposable
         return session;
     }
 
-    /// <summary>One frame: scripted input due on it, then the world's step.</summary>
+    /// <summary>Frames run by this session, paused ones included; scripted input counts these.</summary>
+    public long Frame { get; private set; }
+
+    /// <summary>
+    /// One frame: scripted input due on it, then the world's step; with a menu open, the menu's
+    /// frame instead and the world is not stepped (the script then feeds the menu).
+    /// </summary>
     public void Step()
     {
-        _input?.Apply(World.Input, World.Time.FrameCount + 1);
-        World.Step();
+        Frame++;
+        if (Menus.IsOpen)
+        {
+            _input?.Apply(Menus.Input, Frame);
+            Menus.Tick();
+        }
+        else
+        {
+            _input?.Apply(World.Input, Frame);
+            World.Step();
+            Menus.OpenIfRequested();
+        }
         _errors.Collect();
     }
 

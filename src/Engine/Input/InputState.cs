@@ -66,7 +66,11 @@ public sealed class InputState
     public bool WasKeyPressed(string key) => _presses.Contains(key);
     public bool IsKeyHeld(string key) => _held.Contains(key);
 
-    internal void Latch()
+    /// <summary>
+    /// Makes the pending input this step's input. The world does it at the start of each step; a
+    /// host screen that runs outside the world (the pause menu) latches its own input the same way.
+    /// </summary>
+    public void Latch()
     {
         foreach (var kv in _pendingAxes) _axes[kv.Key] = kv.Value;
         _presses.Clear();

@@ -1,0 +1,87 @@
+using Ringfall.Engine;
+
+namespace Ringfall.Host;
+
+/// <summary>
+/// The host's screens over the game (the pause menu, later the options). While one is open the
+/// session does not step the world at all: the bout's time, random numbers, input and timed
+/// sequences stay exactly as they were, so a paused bout resumes into the same future. The menus
+/// read their own input, never the world's.
+/// </summary>
+public sealed class MenuScreens
+{
+    private readonly World _world;
+    private readonly MenuReader _reader = new();
+
+    public MenuScreens(World world)
+    {
+        _world = world;
+        Pause = new PauseMenu(Choose);
+    }
+
+    public PauseMenu Pause { get; }
+
+    /// <summary>The menu on screen, or null while the game runs.</summary>
+    public OverlayMenu? Current { get; private set; }
+
+    public bool IsOpen => Current != null;
+
+    /// <summary>The menus' own input: the window polls the devices into it while a menu is open.</summary>
+    public InputState Input { get; } = new();
+
+    /// <summary>Set by the pause menu's Quit; the window closes when it sees it.</summary>
+    public bool QuitRequested { get; private set; }
+
+    /// <summary>Opens the pause menu when the bout asked for it in the step just run.</summary>
+    public void OpenIfRequested()
+    {
+        var watch = _world.FindComponent<PauseWatch>();
+        if (watch is not { PauseRequested: true }) return;
+        watch.ClearRequest();
+        Pause.Reset();
+        Current = Pause;
+        _reader.Reset(Input);
+    }
+
+    /// <summary>One display frame with a menu open: latch the menu's input and act on it.</summary>
+    public void Tick()
+    {
+        if (Current == null) return;
+        Input.Latch();
+        Current.Handle(_reader.Read(Input, Current.Rows.Count));
+    }
+
+    public void Choose(PauseChoice choice)
+    {
+        switch (choice)
+        {
+            case PauseChoice.Resume:
+                Close("[Pause] Resumed.");
+                break;
+            case PauseChoice.Restart:
+                // Reloading the battle scene restarts the bout against the same stored opponent.
+                _world.Scenes.LoadScene(Stage1Scene.Name);
+                Close("[Pause] Restarting the bout.");
+                break;
+            case PauseChoice.CharacterSelect:
+                // The same way out as the result screen's button: the run is abandoned.
+                var reselect = _world.FindComponent<ReSelect>();
+                if (reselect != null) reselect.CharacterSelect();
+                else _world.Scenes.LoadScene(NPCCharacterSelectManager.CharacterSelectScene);
+                Close("[Pause] Back to character select.");
+                break;
+            case PauseChoice.Quit:
+                QuitRequested = true;
+                Close("[Pause] Quit.");
+                break;
+            case PauseChoice.Options:
+                break;
+        }
+    }
+
+    private void Close(string line)
+    {
+        Current = null;
+        _world.Log.Info(line);
+    }
+}
