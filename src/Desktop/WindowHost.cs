@@ -22,12 +22,14 @@ public sealed class WindowHost
     private readonly string _screenshotFolder;
     private AdCardRenderer? _adCard; // services: the local ad card
     private MenuRenderer? _menu; // pause: the host's menus
+    private readonly OptionsApplier _applier; // options: applied at once
 
     public WindowHost(GameSession session, LaunchOptions options)
     {
         _session = session;
         _options = options;
         if (options.HitboxView) _hitboxes.Show();
+        _applier = new OptionsApplier(session.Menus.Options, _hitboxes, options.Frames != null); // options
         // A full path already: the working directory moves briefly while the window opens.
         _screenshotPath = options.ScreenshotPath;
         _screenshotFolder = Path.Combine(session.DataDir, "screenshots");
@@ -119,8 +121,14 @@ public sealed class WindowHost
         while (!Raylib.WindowShouldClose())
         {
             var box = new Letterbox(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+            var menuWasOpen = _session.Menus.IsOpen;
             try
             {
+                _applier.Apply(_session.Menus, _hitboxes, _input, Log); // options
+                // options: the rebinding prompt takes the first key or pad button pressed.
+                if (_session.Menus.OptionsScreen is { CapturingAction: >= 0 } prompt && _session.Menus.Current == prompt
+                    && InputMapper.FirstPressed() is { } pressed)
+                    prompt.Capture(pressed);
                 // With the autopilot playing, the devices would overwrite its stick and keys every
                 // frame; the host's own keys (F3, F5, F6, F12) are read directly below and keep working.
                 // pause: with a menu open the devices drive the menu, never the frozen world.
@@ -156,7 +164,9 @@ public sealed class WindowHost
                 }
             }
 
-            _hitboxes.ReadToggle(World, steps > 0, Log); // F3 hitbox view
+            if (_hitboxes.ReadToggle(World, steps > 0, Log)) _applier.HitboxToggled(_session.Menus, _hitboxes.Visible); // F3 hitbox view
+            // pause: keys let go of while a menu was open are let go of in the world too.
+            if (menuWasOpen && !_session.Menus.IsOpen && !_session.AutopilotPlays) _input.ReleaseLifted(World.Input);
             drawn++;
             var lastFrame = scripted != null && drawn >= scripted.Value;
             var f12 = Raylib.IsKeyPressed(KeyboardKey.F12);
@@ -192,6 +202,7 @@ public sealed class WindowHost
             {
                 ui.Draw(World, box);
                 _adCard?.Draw(World, box); // services: the local ad card, over everything
+                OptionsApplier.DrawFrameTime(_session.Menus.Options); // options: F2
                 if (_session.Menus.Current is { } open) _menu?.Draw(open, box); // pause: the host's menus
             }
             catch (Exception e)

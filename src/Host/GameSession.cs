@@ -19,6 +19,10 @@ public sealed class GameSession : IDisposable
         SceneName = sceneName;
         FrameErrors = new FrameErrorLog(world.Log);
         Menus = new MenuScreens(world);
+        // A CPU choice saved in the options holds for the run unless the command line chose one.
+        if (world.Singletons.Get<CpuSettings>() == null
+            && (world.Store.HasKey(OptionKeys.CpuPersonality) || world.Store.HasKey(OptionKeys.CpuLevel)))
+            Menus.Options.InstallCpu(world);
     }
 
     public World World { get; }

@@ -17,9 +17,19 @@ public sealed class MenuScreens
     {
         _world = world;
         Pause = new PauseMenu(Choose);
+        Options = GameOptions.Load(world.Store, world.Log);
+        OptionsScreen = new OptionsMenu(Options, world, CloseOptions);
     }
 
     public PauseMenu Pause { get; }
+
+    /// <summary>The saved options; the window applies them each frame.</summary>
+    public GameOptions Options { get; }
+
+    public OptionsMenu OptionsScreen { get; }
+
+    // Where the options screen returns to: the pause menu, or the game (from the character select).
+    private OverlayMenu? _optionsReturn;
 
     /// <summary>The menu on screen, or null while the game runs.</summary>
     public OverlayMenu? Current { get; private set; }
@@ -35,12 +45,35 @@ public sealed class MenuScreens
     /// <summary>Opens the pause menu when the bout asked for it in the step just run.</summary>
     public void OpenIfRequested()
     {
+        var options = _world.FindComponent<OptionsRequest>();
+        if (options is { Requested: true })
+        {
+            options.Clear();
+            OpenOptions(null);
+            return;
+        }
         var watch = _world.FindComponent<PauseWatch>();
         if (watch is not { PauseRequested: true }) return;
         watch.ClearRequest();
         Pause.Reset();
         Current = Pause;
         _reader.Reset(Input);
+    }
+
+    /// <summary>Opens the options screen; Back returns to <paramref name="returnTo"/> (null: the game).</summary>
+    public void OpenOptions(OverlayMenu? returnTo)
+    {
+        _optionsReturn = returnTo;
+        OptionsScreen.Open();
+        Current = OptionsScreen;
+        _reader.Reset(Input);
+        _world.Log.Info("[Options] Options open.");
+    }
+
+    private void CloseOptions()
+    {
+        Current = _optionsReturn;
+        _world.Log.Info("[Options] Options closed.");
     }
 
     /// <summary>One display frame with a menu open: latch the menu's input and act on it.</summary>
@@ -75,6 +108,7 @@ public sealed class MenuScreens
                 Close("[Pause] Quit.");
                 break;
             case PauseChoice.Options:
+                OpenOptions(Pause);
                 break;
         }
     }

@@ -20,6 +20,7 @@ public abstract class OverlayMenu
 
     public void Handle(MenuCommand command)
     {
+        if (Swallow(command)) return;
         if (command.ClickedRow >= 0)
         {
             Selected = command.ClickedRow;
@@ -34,6 +35,9 @@ public abstract class OverlayMenu
     }
 
     public void Select(int row) => Selected = Math.Clamp(row, 0, Math.Max(0, _rows.Count - 1));
+
+    /// <summary>True when the menu takes this frame's input for itself (a key prompt).</summary>
+    protected virtual bool Swallow(MenuCommand command) => false;
 
     protected abstract void Activate(int row);
     protected virtual void Change(int row, int direction) { }
