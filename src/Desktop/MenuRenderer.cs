@@ -26,7 +26,7 @@ public sealed class MenuRenderer : IDisposable
         Raylib.DrawRectangle(0, 0, Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), Dim);
         var rows = menu.Rows;
         var top = MenuLayout.TitleY - 70f;
-        var bottom = MenuLayout.RowCentre(rows.Count).Y + 90f;
+        var bottom = MenuLayout.RowCentre(rows.Count, rows.Count).Y + 90f;
         var panelTopLeft = box.ToScreen(new Vector2(UiCanvas.Width / 2 - MenuLayout.RowWidth / 2 - MenuLayout.PanelPadding, top));
         var panelSize = new Vector2(MenuLayout.RowWidth + 2 * MenuLayout.PanelPadding, bottom - top) * box.Scale;
         Raylib.DrawRectangleRounded(new Rectangle(panelTopLeft, panelSize), 0.05f, 8, PanelColor);
@@ -34,14 +34,14 @@ public sealed class MenuRenderer : IDisposable
         Text(menu.Title, new Vector2(UiCanvas.Width / 2, MenuLayout.TitleY), TitlePx, Color.White, box);
         for (int i = 0; i < rows.Count; i++)
         {
-            var c = MenuLayout.RowCentre(i);
-            var size = MenuLayout.RowSize;
+            var c = MenuLayout.RowCentre(i, rows.Count);
+            var size = MenuLayout.RowSize(rows.Count);
             var selected = i == menu.Selected;
             var rect = new Rectangle(box.ToScreen(c - size / 2), size * box.Scale);
             Raylib.DrawRectangleRounded(rect, 0.3f, 8, selected ? SelectedColor : RowColor);
-            Text(rows[i], c, RowPx, selected ? Color.Black : Color.White, box);
+            Text(rows[i], c, MathF.Min(RowPx, size.Y * 0.7f), selected ? Color.Black : Color.White, box);
         }
-        var below = MenuLayout.RowCentre(rows.Count);
+        var below = MenuLayout.RowCentre(rows.Count, rows.Count) + new Vector2(0, 10);
         if (menu.Message.Length > 0) Text(menu.Message, below, NotePx, SelectedColor, box);
         Text(menu.Footer, below + new Vector2(0, 50), NotePx * 0.8f, NoteColor, box);
     }

@@ -106,4 +106,36 @@ public class PauseTests
         Assert.Equal(scene, world.Scenes.ActiveSceneName);
         Assert.True(world.Scenes.LoadCount > loads);
     }
+
+    [Fact]
+    public void Esc_after_the_bout_is_decided_stays_with_the_result_screen()
+    {
+        using var dir = new TempFolder();
+        using var session = Start(dir);
+        var world = session.World;
+        while (world.FindComponent<PauseWatch>() is not { } w || !w.BoutRunning()) session.Step();
+        world.FindComponent<CharacterStateManager>()!.isDefeated = true;
+        world.Input.PressKey(PauseWatch.PauseKey);
+        session.Step();
+        Assert.False(session.Menus.IsOpen);
+    }
+
+    [Fact]
+    public void The_character_selects_options_button_opens_the_options_and_esc_returns_to_it()
+    {
+        using var dir = new TempFolder();
+        var options = new LaunchOptions { Scene = "CharacterSelectScreen", Frames = 10, DataDir = dir.Path, Seed = 2 };
+        using var session = GameSession.Create(options, out var message, new Log { WriteToConsole = false })
+            ?? throw new InvalidOperationException(message);
+        session.Step();
+        session.World.Input.PressKey(CharacterSelectScene.OptionsHotkey);
+        session.Step();
+        Assert.Same(session.Menus.OptionsScreen, session.Menus.Current);
+        var frame = session.World.Time.FrameCount;
+        session.Menus.Input.PressKey("Escape");
+        session.Step();
+        Assert.False(session.Menus.IsOpen);
+        Assert.Equal(frame, session.World.Time.FrameCount);
+        Assert.Equal("CharacterSelectScreen", session.World.Scenes.ActiveSceneName);
+    }
 }

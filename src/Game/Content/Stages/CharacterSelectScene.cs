@@ -88,13 +88,13 @@ public static class CharacterSelectScene
         presenter.startLabel = layout.StartLabel;
     }
 
-    /// <summary>Opens the host's options screen (O, or a click), top right.</summary>
+    /// <summary>Opens the host's options screen (O, or a click), under the title.</summary>
     private static void BuildOptionsButton(World world)
     {
         var request = world.CreateObject("OptionsRequest").AddComponent<OptionsRequest>();
-        var button = HudWidgets.Button(world.CreateObject("OptionsUI"), "OptionsButton", "OPTIONS (O)", UiAnchor.TopRight,
-            new Vector2(-220, 70), new Vector2(360, 84), new Rgba(30, 34, 52, 210));
-        button.FontSize = 34;
+        var button = HudWidgets.Button(world.CreateObject("OptionsUI"), "OptionsButton", "OPTIONS (O)", UiAnchor.TopLeft,
+            new Vector2(230, 240), new Vector2(320, 72), new Rgba(30, 34, 52, 210));
+        button.FontSize = 30;
         button.Hotkey = OptionsHotkey;
         button.SortOrder = 30;
         button.AddListener(request.Request);
