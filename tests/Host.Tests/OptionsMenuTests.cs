@@ -117,4 +117,26 @@ public class OptionsMenuTests
         Assert.Equal("PadY", s.Menus.Options.Bindings.PadOf(0));
         Assert.Equal("PadA", s.Menus.Options.Bindings.PadOf(3));
     }
+
+    [Fact]
+    public void The_battle_buttons_key_captions_follow_a_rebinding_now_and_in_the_next_bout()
+    {
+        using var dir = new TempFolder();
+        using (var s = Open(dir))
+        {
+            s.Step();
+            s.Menus.OpenOptions(null);
+            s.Menus.OptionsScreen.Select(AttackRow);
+            Press(s, "Enter");
+            s.Menus.OptionsScreen.Capture("K");
+            s.Step();
+            Press(s, "Escape");
+            Assert.False(s.Menus.IsOpen);
+            Assert.Equal("K / (A)", s.World.Find("AttackButtonKeys")!.GetComponent<UiLabel>()!.Text);
+            Assert.Equal("J / (B) hold", s.World.Find("GuardButtonKeys")!.GetComponent<UiLabel>()!.Text);
+        }
+        using var next = Open(dir);
+        next.Step();
+        Assert.Equal("K / (A)", next.World.Find("AttackButtonKeys")!.GetComponent<UiLabel>()!.Text);
+    }
 }

@@ -12,6 +12,7 @@ public sealed class KeyBindings
     private readonly Log _log;
     private readonly string[] _keys;
     private readonly string?[] _pads;
+    private bool _quiet;
 
     public KeyBindings(KeyValueStore store, Log log)
     {
@@ -31,8 +32,10 @@ public sealed class KeyBindings
     public string KeyOf(int action) => _keys[action];
     public string? PadOf(int action) => _pads[action];
 
-    public void Load()
+    /// <summary>Reads the saved bindings; <paramref name="quiet"/> skips the warnings (a second reader).</summary>
+    public void Load(bool quiet = false)
     {
+        _quiet = quiet;
         var all = BindingAction.All;
         for (int i = 0; i < all.Count; i++)
         {
@@ -42,7 +45,7 @@ public sealed class KeyBindings
         }
         if (HasDuplicates(_keys) || HasDuplicates(_pads))
         {
-            _log.Warning("[Options] The saved bindings put two actions on one key; using the default bindings.");
+            if (!quiet) _log.Warning("[Options] The saved bindings put two actions on one key; using the default bindings.");
             SetDefaults();
         }
         Version++;
@@ -122,7 +125,7 @@ public sealed class KeyBindings
         if (!_store.HasKey(key)) return fallback;
         var v = _store.GetString(key, "");
         if (valid(v) && !PhysicalKeys.IsReserved(v)) return v;
-        _log.Warning($"[Options] {key} holds '{v}', not a key that can be bound; using the default {fallback}.");
+        if (!_quiet) _log.Warning($"[Options] {key} holds '{v}', not a key that can be bound; using the default {fallback}.");
         return fallback;
     }
 

@@ -73,6 +73,8 @@ public sealed class MenuScreens
     private void CloseOptions()
     {
         Current = _optionsReturn;
+        // Only label text: nothing the bout's outcome depends on.
+        _world.FindComponent<KeyCaptions>()?.Refresh(Options.Bindings);
         _world.Log.Info("[Options] Options closed.");
     }
 
