@@ -33,16 +33,19 @@ public class PauseTests
         return sb.ToString();
     }
 
-    private static string Play(int[] pauseAt, int pausedFrames)
+    /// <summary>Plays the bout, pausing at the listed frames that fall in open play; returns the end state and how many pauses there were.</summary>
+    private static (string End, int Pauses) Play(int[] pauseAt, int pausedFrames)
     {
         using var dir = new TempFolder();
         using var session = Start(dir);
         var world = session.World;
+        var pauses = 0;
         while (world.Time.FrameCount < BoutFrames)
         {
             var frame = world.Time.FrameCount;
-            if (Array.IndexOf(pauseAt, (int)frame) >= 0)
+            if (Array.IndexOf(pauseAt, (int)frame) >= 0 && world.FindComponent<PauseWatch>()!.BoutRunning())
             {
+                pauses++;
                 world.Input.PressKey(PauseWatch.PauseKey);
                 session.Step();
                 Assert.True(session.Menus.IsOpen, $"no pause at frame {frame}");
@@ -62,16 +65,20 @@ public class PauseTests
             }
             session.Step();
         }
-        return Fingerprint(world);
+        return (Fingerprint(world), pauses);
     }
 
     [Fact]
     public void A_bout_paused_and_resumed_at_several_frames_ends_as_one_never_paused()
     {
-        var unpaused = Play(Array.Empty<int>(), 0);
-        // The countdown ends near frame 250; these land in open play, one inside the opening exchange.
-        Assert.Equal(unpaused, Play(new[] { 300, 301, 640, 1111 }, 40));
-        Assert.Equal(unpaused, Play(new[] { 455 }, 1));
+        var (unpaused, _) = Play(Array.Empty<int>(), 0);
+        // The countdown ends near frame 250; these land in open play.
+        Assert.Equal((unpaused, 4), Play(new[] { 300, 301, 640, 1111 }, 40));
+        Assert.Equal((unpaused, 1), Play(new[] { 455 }, 1));
+        // Many short pauses, so some land on a frame where the bot has a press waiting.
+        var (many, count) = Play(Enumerable.Range(0, 60).Select(i => 262 + i * 19).ToArray(), 3);
+        Assert.Equal(unpaused, many);
+        Assert.True(count > 30, $"only {count} pauses landed in open play");
     }
 
     [Fact]
@@ -137,5 +144,41 @@ public class PauseTests
         Assert.False(session.Menus.IsOpen);
         Assert.Equal(frame, session.World.Time.FrameCount);
         Assert.Equal("CharacterSelectScreen", session.World.Scenes.ActiveSceneName);
+    }
+
+    [Fact]
+    public void The_pause_menu_answers_the_mouse_the_pad_and_the_keyboard()
+    {
+        using var dir = new TempFolder();
+        using var session = Start(dir);
+        var world = session.World;
+        var menus = session.Menus;
+        while (world.FindComponent<PauseWatch>() is not { } w || !w.BoutRunning()) session.Step();
+
+        world.Input.PressKey(PauseWatch.PadPauseKey);
+        session.Step();
+        Assert.Same(menus.Pause, menus.Current);
+        // Down once, Enter: Options; Esc comes back to the pause menu.
+        menus.Input.SetAxisRaw(InputState.Vertical, -1f);
+        session.Step();
+        menus.Input.SetAxisRaw(InputState.Vertical, 0f);
+        menus.Input.PressKey("Enter");
+        session.Step();
+        Assert.Same(menus.OptionsScreen, menus.Current);
+        menus.Input.PressKey("PadB");
+        session.Step();
+        Assert.Same(menus.Pause, menus.Current);
+        // A click on the first row resumes.
+        menus.Input.SetPointer(MenuLayout.RowCentre((int)PauseChoice.Resume, menus.Pause.Rows.Count), true);
+        session.Step();
+        menus.Input.SetPointer(System.Numerics.Vector2.Zero, false);
+        Assert.False(menus.IsOpen);
+        // Pad Start also resumes.
+        world.Input.PressKey(PauseWatch.PadPauseKey);
+        session.Step();
+        Assert.True(menus.IsOpen);
+        menus.Input.PressKey("PadStart");
+        session.Step();
+        Assert.False(menus.IsOpen);
     }
 }
