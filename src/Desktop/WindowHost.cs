@@ -152,6 +152,7 @@ public sealed class WindowHost
             // pause: a menu frame is one session step per drawn frame, whatever the clock says.
             var steps = scripted != null || _session.Menus.IsOpen ? 1 : _clock.Advance(now - last);
             last = now;
+            var framesBefore = World.Time.FrameCount; // pause
             for (int i = 0; i < steps; i++)
             {
                 try
@@ -164,7 +165,9 @@ public sealed class WindowHost
                 }
             }
 
-            if (_hitboxes.ReadToggle(World, steps > 0, Log)) _applier.HitboxToggled(_session.Menus, _hitboxes.Visible); // F3 hitbox view
+            // pause: menu frames do not step the world, so its last input must not be read again.
+            var worldStepped = World.Time.FrameCount != framesBefore;
+            if (_hitboxes.ReadToggle(World, worldStepped, Log)) _applier.HitboxToggled(_session.Menus, _hitboxes.Visible); // F3 hitbox view
             // pause: keys let go of while a menu was open are let go of in the world too.
             if (menuWasOpen && !_session.Menus.IsOpen && !_session.AutopilotPlays) _input.ReleaseLifted(World.Input);
             drawn++;
