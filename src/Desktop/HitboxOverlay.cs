@@ -27,15 +27,19 @@ public sealed unsafe class HitboxOverlay
 
     public void Show() => Visible = true;
 
+    /// <summary>options: shown or hidden from the saved hitbox-view option.</summary>
+    public void SetVisible(bool visible) => Visible = visible;
+
     /// <summary>
     /// Toggles on F3 from the keyboard, or from scripted input reaching the world (seen only
     /// after a step ran this frame, so a paused window does not keep re-reading the last press).
     /// </summary>
-    public void ReadToggle(World world, bool stepped, Log log)
+    public bool ReadToggle(World world, bool stepped, Log log)
     {
-        if (!Raylib.IsKeyPressed(KeyboardKey.F3) && !(stepped && world.Input.WasKeyPressed(ToggleKey))) return;
+        if (!Raylib.IsKeyPressed(KeyboardKey.F3) && !(stepped && world.Input.WasKeyPressed(ToggleKey))) return false;
         Visible = !Visible;
         log.Info(Visible ? "Hitbox view on (F3 hides it)." : "Hitbox view off.");
+        return true; // options: the toggle is saved
     }
 
     public void Draw(World world, Camera3D? view, Letterbox box)

@@ -4,33 +4,77 @@ using Ringfall.Engine;
 
 namespace Ringfall.Desktop;
 
-/// <summary>Copies the keyboard, mouse and first gamepad into the world's input each display frame.</summary>
+/// <summary>
+/// Copies the keyboard, mouse and first gamepad into the world's input each display frame. The
+/// physical keys of the rebindable actions come from the saved bindings and are reported under the
+/// names the game reads ("J" attacks whichever key is bound to Attack); the rest are fixed.
+/// </summary>
 public sealed class InputMapper
 {
-    private static readonly KeyboardKey[] Keys =
-    {
-        KeyboardKey.Space, KeyboardKey.Enter, KeyboardKey.J, KeyboardKey.K, KeyboardKey.L,
-        KeyboardKey.I, KeyboardKey.U, KeyboardKey.Escape,
-    };
+    // options: keys that are never rebound (start, menus, pause, the ad preview, options).
+    private static readonly KeyboardKey[] FixedKeys =
+        { KeyboardKey.Space, KeyboardKey.Enter, KeyboardKey.I, KeyboardKey.Escape, KeyboardKey.O };
 
-    private static readonly string[] KeyNames = { "Space", "Enter", "J", "K", "L", "I", "U", "Escape" };
-
-    private static readonly GamepadButton[] PadButtons =
-    {
-        GamepadButton.RightFaceDown, GamepadButton.RightFaceRight, GamepadButton.RightFaceLeft,
-        GamepadButton.RightFaceUp, GamepadButton.MiddleRight,
-    };
-
-    private static readonly string[] PadNames = { "PadA", "PadB", "PadX", "PadY", "PadStart" };
+    private static readonly string[] FixedNames = { "Space", "Enter", "I", "Escape", "O" };
 
     private const int Pad = 0;
+
+    // options: the bound table, rebuilt when the bindings change.
+    private readonly List<(KeyboardKey Key, string Name)> _keys = new();
+    private readonly List<(GamepadButton Button, string Name)> _pads = new();
+    private KeyboardKey _up = KeyboardKey.W, _down = KeyboardKey.S, _left = KeyboardKey.A, _right = KeyboardKey.D;
+    private int _bindingsVersion = -1;
+
+    public InputMapper() => UseDefaults();
+
+    /// <summary>Takes the saved bindings; cheap when nothing changed since the last call.</summary>
+    public void UseBindings(KeyBindings bindings)
+    {
+        if (bindings.Version == _bindingsVersion) return;
+        _bindingsVersion = bindings.Version;
+        _keys.Clear();
+        _pads.Clear();
+        AddFixed();
+        for (int i = 0; i < bindings.Actions.Count; i++)
+        {
+            var a = bindings.Actions[i];
+            if (!Enum.TryParse<KeyboardKey>(bindings.KeyOf(i), out var key)) key = Enum.Parse<KeyboardKey>(a.DefaultKey);
+            switch (a.GameKey)
+            {
+                case "W": _up = key; break;
+                case "S": _down = key; break;
+                case "A": _left = key; break;
+                case "D": _right = key; break;
+                default: _keys.Add((key, a.GameKey)); break;
+            }
+            if (a.GamePad != null && bindings.PadOf(i) is { } pad && PadButtons.TryFind(pad, out var button))
+                _pads.Add((button, a.GamePad));
+        }
+    }
+
+    private void UseDefaults()
+    {
+        AddFixed();
+        foreach (var a in BindingAction.All)
+        {
+            if (a.GameKey is "W" or "S" or "A" or "D") continue;
+            _keys.Add((Enum.Parse<KeyboardKey>(a.DefaultKey), a.GameKey));
+            if (a.GamePad != null && PadButtons.TryFind(a.DefaultPad!, out var b)) _pads.Add((b, a.GamePad));
+        }
+    }
+
+    private void AddFixed()
+    {
+        for (int i = 0; i < FixedKeys.Length; i++) _keys.Add((FixedKeys[i], FixedNames[i]));
+        _pads.Add((GamepadButton.MiddleRight, "PadStart"));
+    }
 
     public void Poll(InputState input, Letterbox box)
     {
         var padAvailable = Raylib.IsGamepadAvailable(Pad);
 
-        var h = Axis(KeyboardKey.D, KeyboardKey.Right, KeyboardKey.A, KeyboardKey.Left);
-        var v = Axis(KeyboardKey.W, KeyboardKey.Up, KeyboardKey.S, KeyboardKey.Down);
+        var h = Axis(_right, KeyboardKey.Right, _left, KeyboardKey.Left);
+        var v = Axis(_up, KeyboardKey.Up, _down, KeyboardKey.Down);
         if (padAvailable && h == 0f && v == 0f)
         {
             // The d-pad counts as arrow keys.
@@ -47,22 +91,41 @@ public sealed class InputMapper
             ? new Vector2(Raylib.GetGamepadAxisMovement(Pad, GamepadAxis.LeftX), -Raylib.GetGamepadAxisMovement(Pad, GamepadAxis.LeftY))
             : Vector2.Zero);
 
-        for (int i = 0; i < Keys.Length; i++)
+        foreach (var (key, name) in _keys)
         {
-            if (Raylib.IsKeyPressed(Keys[i])) input.PressKey(KeyNames[i]);
-            if (Raylib.IsKeyReleased(Keys[i])) input.ReleaseKey(KeyNames[i]);
+            if (Raylib.IsKeyPressed(key)) input.PressKey(name);
+            if (Raylib.IsKeyReleased(key)) input.ReleaseKey(name);
         }
 
         if (padAvailable)
         {
-            for (int i = 0; i < PadButtons.Length; i++)
+            foreach (var (button, name) in _pads)
             {
-                if (Raylib.IsGamepadButtonPressed(Pad, PadButtons[i])) input.PressKey(PadNames[i]);
-                if (Raylib.IsGamepadButtonReleased(Pad, PadButtons[i])) input.ReleaseKey(PadNames[i]);
+                if (Raylib.IsGamepadButtonPressed(Pad, button)) input.PressKey(name);
+                if (Raylib.IsGamepadButtonReleased(Pad, button)) input.ReleaseKey(name);
             }
         }
 
         input.SetPointer(box.ToCanvas(Raylib.GetMousePosition()), Raylib.IsMouseButtonDown(MouseButton.Left));
+    }
+
+    /// <summary>
+    /// After a menu: lets go of every key the frozen world still holds that is no longer down, so a
+    /// key released while paused does not stay held.
+    /// </summary>
+    public void ReleaseLifted(InputState input)
+    {
+        foreach (var (key, name) in _keys)
+            if (!Raylib.IsKeyDown(key)) input.ReleaseKey(name);
+        foreach (var (button, name) in _pads)
+            if (!Raylib.IsGamepadAvailable(Pad) || !Raylib.IsGamepadButtonDown(Pad, button)) input.ReleaseKey(name);
+    }
+
+    /// <summary>The first physical key (by its binding name) or pad button pressed this frame, or null.</summary>
+    public static string? FirstPressed()
+    {
+        var k = Raylib.GetKeyPressed();
+        return k != 0 ? ((KeyboardKey)k).ToString() : PadButtons.FirstPressed(Pad);
     }
 
     private static float Axis(KeyboardKey positive, KeyboardKey positiveAlt, KeyboardKey negative, KeyboardKey negativeAlt)

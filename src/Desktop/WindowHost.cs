@@ -21,12 +21,15 @@ public sealed class WindowHost
     private readonly string? _screenshotPath;
     private readonly string _screenshotFolder;
     private AdCardRenderer? _adCard; // services: the local ad card
+    private MenuRenderer? _menu; // pause: the host's menus
+    private readonly OptionsApplier _applier; // options: applied at once
 
     public WindowHost(GameSession session, LaunchOptions options)
     {
         _session = session;
         _options = options;
         if (options.HitboxView) _hitboxes.Show();
+        _applier = new OptionsApplier(session.Menus.Options, _hitboxes, options.Frames != null); // options
         // A full path already: the working directory moves briefly while the window opens.
         _screenshotPath = options.ScreenshotPath;
         _screenshotFolder = Path.Combine(session.DataDir, "screenshots");
@@ -46,6 +49,8 @@ public sealed class WindowHost
             using var ui = new UiRenderer(Log);
             using var adCard = new AdCardRenderer(Log); // services: the local ad card
             _adCard = adCard;
+            using var menu = new MenuRenderer(Log); // pause: the host's menus
+            _menu = menu;
             Log.Info($"Window open: {Raylib.GetScreenWidth()}x{Raylib.GetScreenHeight()}, UI font: {ui.FontName}.");
             return Loop(scene, ui);
         }
@@ -116,11 +121,20 @@ public sealed class WindowHost
         while (!Raylib.WindowShouldClose())
         {
             var box = new Letterbox(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+            var menuWasOpen = _session.Menus.IsOpen;
             try
             {
+                _applier.Apply(_session.Menus, _hitboxes, _input, Log); // options
+                // options: the rebinding prompt takes the first key or pad button pressed.
+                if (_session.Menus.OptionsScreen is { CapturingAction: >= 0 } prompt && _session.Menus.Current == prompt
+                    && InputMapper.FirstPressed() is { } pressed)
+                    prompt.Capture(pressed);
                 // With the autopilot playing, the devices would overwrite its stick and keys every
                 // frame; the host's own keys (F3, F5, F6, F12) are read directly below and keep working.
-                if (!_session.AutopilotPlays) _input.Poll(World.Input, box);
+                // pause: with a menu open the devices drive the menu, never the frozen world.
+                if (_session.Menus.IsOpen) _input.Poll(_session.Menus.Input, box);
+                else if (!_session.AutopilotPlays) _input.Poll(World.Input, box);
+                else if (Raylib.IsKeyPressed(KeyboardKey.Escape)) World.Input.PressKey(PauseWatch.PauseKey);
             }
             catch (Exception e)
             {
@@ -135,8 +149,10 @@ public sealed class WindowHost
             }
             if (Raylib.IsKeyPressed(KeyboardKey.F6)) _clock.StepOnce();
             var now = Raylib.GetTime();
-            var steps = scripted != null ? 1 : _clock.Advance(now - last);
+            // pause: a menu frame is one session step per drawn frame, whatever the clock says.
+            var steps = scripted != null || _session.Menus.IsOpen ? 1 : _clock.Advance(now - last);
             last = now;
+            var framesBefore = World.Time.FrameCount; // pause
             for (int i = 0; i < steps; i++)
             {
                 try
@@ -149,14 +165,18 @@ public sealed class WindowHost
                 }
             }
 
-            _hitboxes.ReadToggle(World, steps > 0, Log); // F3 hitbox view
+            // pause: menu frames do not step the world, so its last input must not be read again.
+            var worldStepped = World.Time.FrameCount != framesBefore;
+            if (_hitboxes.ReadToggle(World, worldStepped, Log)) _applier.HitboxToggled(_session.Menus, _hitboxes.Visible); // F3 hitbox view
+            // pause: keys let go of while a menu was open are let go of in the world too.
+            if (menuWasOpen && !_session.Menus.IsOpen && !_session.AutopilotPlays) _input.ReleaseLifted(World.Input);
             drawn++;
             var lastFrame = scripted != null && drawn >= scripted.Value;
             var f12 = Raylib.IsKeyPressed(KeyboardKey.F12);
             DrawFrame(scene, ui, box, lastFrame ? _screenshotPath : null);
             // raylib wrote its F12 capture while ending the frame; give it a name that does not get overwritten.
             if (f12) ScreenCapture.RenameRaylibCaptures(_screenshotFolder, Log);
-            if (lastFrame) break;
+            if (lastFrame || _session.Menus.QuitRequested) break; // pause: Quit
         }
 
         if (scripted == null && _screenshotPath != null)
@@ -185,6 +205,8 @@ public sealed class WindowHost
             {
                 ui.Draw(World, box);
                 _adCard?.Draw(World, box); // services: the local ad card, over everything
+                OptionsApplier.DrawFrameTime(_session.Menus.Options); // options: F2
+                if (_session.Menus.Current is { } open) _menu?.Draw(open, box); // pause: the host's menus
             }
             catch (Exception e)
             {

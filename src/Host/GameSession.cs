@@ -21,6 +21,11 @@ public sealed class GameSession : IDisposable
         DataDir = dataDir;
         SceneName = sceneName;
         FrameErrors = new FrameErrorLog(world.Log);
+        Menus = new MenuScreens(world);
+        // A CPU choice saved in the options holds for the run unless the command line chose one.
+        if (world.Singletons.Get<CpuSettings>() == null
+            && (world.Store.HasKey(OptionKeys.CpuPersonality) || world.Store.HasKey(OptionKeys.CpuLevel)))
+            Menus.Options.InstallCpu(world);
     }
 
     public World World { get; }
@@ -36,6 +41,9 @@ public sealed class GameSession : IDisposable
 
     /// <summary>The frames a headless run steps: --frames, or the whole replay.</summary>
     public int HeadlessFrames(LaunchOptions options) => options.Frames ?? Replay?.Playing?.FrameCount ?? 0;
+
+    /// <summary>The pause menu and the other screens drawn over a frozen world.</summary>
+    public MenuScreens Menus { get; }
 
     /// <summary>Where the runners report what escapes a frame.</summary>
     public FrameErrorLog FrameErrors { get; }
@@ -132,12 +140,29 @@ public sealed class GameSession : IDisposable
         return session;
     }
 
-    /// <summary>One frame: scripted input due on it, then the world's step.</summary>
+    /// <summary>Frames run by this session, paused ones included; scripted input counts these.</summary>
+    public long Frame { get; private set; }
+
+    /// <summary>
+    /// One frame: scripted input due on it, then the world's step; with a menu open, the menu's
+    /// frame instead and the world is not stepped (the script then feeds the menu).
+    /// </summary>
     public void Step()
     {
-        _input?.Apply(World.Input, World.Time.FrameCount + 1);
-        World.Step();
-        Replay?.AfterStep(_seed);
+        Frame++;
+        if (Menus.IsOpen)
+        {
+            _input?.Apply(Menus.Input, Frame);
+            Menus.Tick();
+        }
+        else
+        {
+            _input?.Apply(World.Input, Frame);
+            World.Step();
+            Replay?.AfterStep(_seed);
+            if (Replay?.Playing != null) Menus.DiscardRequests();
+            else Menus.OpenIfRequested();
+        }
         _errors.Collect();
     }
 

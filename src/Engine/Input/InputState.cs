@@ -116,7 +116,11 @@ public sealed class InputState
             if ((bits & (1u << i)) != 0) set.Add(all[i]);
     }
 
-    internal void Latch()
+    /// <summary>
+    /// Makes the pending input this step's input. The world does it at the start of each step; a
+    /// host screen that runs outside the world (the pause menu) latches its own input the same way.
+    /// </summary>
+    public void Latch()
     {
         LatchHook?.BeforeLatch(this);
         foreach (var kv in _pendingAxes) _axes[kv.Key] = kv.Value;

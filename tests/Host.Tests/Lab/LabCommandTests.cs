@@ -97,6 +97,24 @@ public class LabCommandTests
     }
 
     [Fact]
+    public void A_bout_paused_while_recorded_plays_back_without_opening_the_menu()
+    {
+        using var temp = new TempFolder();
+        var file = temp.File("paused.rfr");
+        // Esc pauses the running bout at 400 and resumes it at 460; only the world's steps are recorded.
+        var recorded = CommandLineRun.Play(new[] { "--scene", "Stage1", "--headless", "--frames", "900", "--input", "20:press=Space;400:press=Escape;460:press=Escape",
+            "--record", file, "--data-dir", temp.File("a") });
+        Assert.Equal(ExitCodes.Ok, recorded.ExitCode);
+        var replay = ReplayFile.Load(file, out var error);
+        Assert.True(replay != null, error);
+        Assert.True(replay.FrameCount < 900, "the paused frames did not step the world");
+
+        var played = CommandLineRun.Play(new[] { "--headless", "--replay", file, "--data-dir", temp.File("b") });
+        Assert.Equal(ExitCodes.Ok, played.ExitCode);
+        Assert.Contains("Replay matched the recording", File.ReadAllText(Path.Combine(temp.File("b"), GameSession.LogFileName)));
+    }
+
+    [Fact]
     public void A_run_recorded_from_the_start_scene_keeps_the_progress_it_began_with_and_plays_back_the_same_elsewhere()
     {
         using var temp = new TempFolder();

@@ -95,6 +95,12 @@ public sealed class BattleHud
         hud.GuardKeys = KeyCaption(root, hud.GuardButton, "K / (B) hold");
         hud.GrabKeys = KeyCaption(root, hud.GrabButton, "L / (X)");
         hud.EscapeKeys = KeyCaption(root, hud.EscapeButton, "U / (Y)");
+        // options: the captions follow the saved bindings.
+        var captions = root.AddComponent<KeyCaptions>();
+        captions.attackKeys = hud.AttackKeys;
+        captions.guardKeys = hud.GuardKeys;
+        captions.grabKeys = hud.GrabKeys;
+        captions.escapeKeys = hud.EscapeKeys;
         return hud;
     }
 

@@ -75,6 +75,7 @@ public static class CharacterSelectScene
         start.targetScale = 1.14f;
         layout.StartButton.AddListener(start.startNow);
         input.startButton = layout.StartButton;
+        BuildOptionsButton(world);
 
         var presenter = manager.GameObject.AddComponent<CharacterSelectPresenter>();
         presenter.manager = manager;
@@ -86,6 +87,20 @@ public static class CharacterSelectScene
         presenter.startButton = layout.StartButton;
         presenter.startLabel = layout.StartLabel;
     }
+
+    /// <summary>Opens the host's options screen (O, or a click), under the title.</summary>
+    private static void BuildOptionsButton(World world)
+    {
+        var request = world.CreateObject("OptionsRequest").AddComponent<OptionsRequest>();
+        var button = HudWidgets.Button(world.CreateObject("OptionsUI"), "OptionsButton", "OPTIONS (O)", UiAnchor.TopLeft,
+            new Vector2(230, 240), new Vector2(320, 72), new Rgba(30, 34, 52, 210));
+        button.FontSize = 30;
+        button.Hotkey = OptionsHotkey;
+        button.SortOrder = 30;
+        button.AddListener(request.Request);
+    }
+
+    public const string OptionsHotkey = "O";
 
     /// <summary>The cursor starts on the fighter chosen last; a stored index outside the roster starts it on the first.</summary>
     internal static int StartingIndex(World world, int count)

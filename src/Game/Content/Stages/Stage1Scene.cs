@@ -50,6 +50,7 @@ public static class Stage1Scene
         setup.tapStartButton = hud.TapToStart.GameObject;
         setup.stageCount = hud.StageCount.GameObject;
         hud.TapToStart.AddListener(setup.TapToStartButton);
+        world.CreateObject("PauseWatch").AddComponent<PauseWatch>().setupManager = setup;
 
         var manager = world.CreateObject("GameManager");
         manager.AddComponent<TimeScaleMonitor>();

@@ -1,0 +1,33 @@
+/// <summary>
+/// The store keys of the options, with their defaults and ranges. Volumes are percent; on/off
+/// options are 0 or 1; bindings are one string key per action and device.
+/// </summary>
+public static class OptionKeys
+{
+    public const string MasterVolume = "Options.MasterVolume";
+    public const string EffectsVolume = "Options.EffectsVolume";
+    public const string Fullscreen = "Options.Fullscreen";
+    public const string Vsync = "Options.Vsync";
+    public const string FrameTimeOverlay = "Options.FrameTimeOverlay";
+    public const string HitboxView = "Options.HitboxView";
+    public const string CpuPersonality = "Options.CpuPersonality";
+    public const string CpuLevel = "Options.CpuLevel";
+
+    /// <summary>Followed by the action's name: the keyboard key bound to it.</summary>
+    public const string KeyPrefix = "Options.Key.";
+
+    /// <summary>Followed by the action's name: the pad button bound to it.</summary>
+    public const string PadPrefix = "Options.Pad.";
+
+    public const int DefaultMasterVolume = 80;
+    public const int DefaultEffectsVolume = 100;
+    public const int MaxVolume = 100;
+    public const int DefaultFullscreen = 0;
+    public const int DefaultVsync = 1;
+    public const int DefaultFrameTimeOverlay = 0;
+    public const int DefaultHitboxView = 0;
+    public const int DefaultCpuPersonality = (int)NpcPersonality.Normal;
+    public const int DefaultCpuLevel = 5;
+    public const int MinCpuLevel = 1;
+    public const int MaxCpuLevel = 5;
+}
