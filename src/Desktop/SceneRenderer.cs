@@ -66,6 +66,9 @@ public sealed unsafe class SceneRenderer : IDisposable
         return null;
     }
 
+    /// <summary>Mesh draw calls issued in the last frame (an instanced batch counts once).</summary>
+    public int DrawCalls { get; private set; }
+
     /// <summary>The view of the last drawn frame, for overlays drawn over the scene; null without a camera.</summary>
     public Camera3D? LastView { get; private set; }
 
@@ -74,6 +77,7 @@ public sealed unsafe class SceneRenderer : IDisposable
     {
         var cam = FindCamera(world);
         LastView = null;
+        DrawCalls = 0;
         Raylib.ClearBackground(ColorConvert.ToColor(cam?.Background ?? Rgba.Black));
         if (cam == null) return;
 
@@ -158,6 +162,7 @@ public sealed unsafe class SceneRenderer : IDisposable
     {
         // raylib reads the matrix column-major, so the row-vector System.Numerics form goes in transposed.
         var m = Mirror * gameMatrix * Mirror;
+        DrawCalls++;
         Raylib.DrawMesh(mesh, _material, Matrix4x4.Transpose(m));
     }
 

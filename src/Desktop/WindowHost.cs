@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using Raylib_cs;
 using Ringfall.Engine;
 
@@ -18,6 +19,8 @@ public sealed class WindowHost
     private readonly InputMapper _input = new();
     private readonly FixedStepClock _clock = new();
     private readonly HitboxOverlay _hitboxes = new(); // F3 hitbox view
+    private readonly FrameTimeOverlay _overlay = new(); // F2 frame times
+    private readonly FrameTimeStats _stats = new();
     private readonly string? _screenshotPath;
     private readonly string _screenshotFolder;
 
@@ -109,6 +112,8 @@ public sealed class WindowHost
         var scripted = _options.Frames;
         var drawn = 0;
         var last = Raylib.GetTime();
+        var frameClock = Stopwatch.StartNew();
+        var partClock = new Stopwatch();
         while (!Raylib.WindowShouldClose())
         {
             var box = new Letterbox(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
@@ -131,6 +136,7 @@ public sealed class WindowHost
             var now = Raylib.GetTime();
             var steps = scripted != null ? 1 : _clock.Advance(now - last);
             last = now;
+            partClock.Restart();
             for (int i = 0; i < steps; i++)
             {
                 try
@@ -143,11 +149,20 @@ public sealed class WindowHost
                 }
             }
 
+            var stepMs = partClock.Elapsed.TotalMilliseconds;
+
             _hitboxes.ReadToggle(World, steps > 0, Log); // F3 hitbox view
+            _overlay.ReadToggle();
             drawn++;
             var lastFrame = scripted != null && drawn >= scripted.Value;
             var f12 = Raylib.IsKeyPressed(KeyboardKey.F12);
+            partClock.Restart();
             DrawFrame(scene, ui, box, lastFrame ? _screenshotPath : null);
+            var drawMs = partClock.Elapsed.TotalMilliseconds;
+            var frameMs = frameClock.Elapsed.TotalMilliseconds;
+            frameClock.Restart();
+            _stats.Record(frameMs, stepMs, drawMs);
+            _overlay.Add(frameMs, stepMs, drawMs, scene.DrawCalls);
             // raylib wrote its F12 capture while ending the frame; give it a name that does not get overwritten.
             if (f12) ScreenCapture.RenameRaylibCaptures(_screenshotFolder, Log);
             if (lastFrame) break;
@@ -158,6 +173,7 @@ public sealed class WindowHost
             // Closed by the player: draw the final state once more to save it.
             DrawFrame(scene, ui, new Letterbox(Raylib.GetScreenWidth(), Raylib.GetScreenHeight()), _screenshotPath);
         }
+        if (_options.FpsReport) Log.Info(_stats.Report(_session.SceneName));
         return _session.Finish($"Window closed after {drawn} frames and {World.Time.FrameCount} steps");
     }
 
@@ -183,6 +199,7 @@ public sealed class WindowHost
             {
                 Errors.Report("UI drawing", e);
             }
+            _overlay.Draw();
             if (capture != null) ScreenCapture.SavePng(capture, Log);
         }
         catch (Exception e)

@@ -23,7 +23,8 @@ public sealed class LaunchCommand
         (W A S D, Up Down Left Right) walk from their press to their release, as on the keyboard.
 
         Keys: WASD / arrows move, Space starts the bout, F12 saves a screenshot into the data
-        folder, F5 pauses and resumes, F6 steps one frame while paused.
+        folder, F5 pauses and resumes, F6 steps one frame while paused, F2 shows frame
+        times and draw calls, M mutes and unmutes the sound.
 
         Exit codes: 0 the run finished without errors, 1 the run logged errors,
         2 the command line was wrong (unknown option, bad value, unknown scene, unusable folder).
@@ -49,13 +50,17 @@ public sealed class LaunchCommand
         "No window: only step the world (needs --frames)");
     private readonly Option<InputScript?> _input = OptionValues.Script("--input",
         "Scripted input (see below)");
+    private readonly Option<bool> _fpsReport = OptionValues.Flag("--fps-report",
+        "Log the frame-time median, p99 and worst at exit (needs a window)");
+    private readonly Option<string?> _writeSounds = OptionValues.Path("--write-sounds", "DIR",
+        "Write every sound effect as a WAV file into DIR, then exit (the folder is created)", file: false);
 
     /// <param name="play">Runs the game with the parsed options and returns the exit code.</param>
     public LaunchCommand(Func<LaunchOptions, int> play)
     {
         Root = new RootCommand("Ringfall, a 3D fighting game.")
         {
-            _scene, _frames, _screenshot, _dataDir, _seed, _headless, _input,
+            _scene, _frames, _screenshot, _dataDir, _seed, _headless, _input, _fpsReport, _writeSounds,
         };
         Root.HelpName = Name;
         Root.Validators.Add(CheckCombinations);
@@ -74,6 +79,8 @@ public sealed class LaunchCommand
         Seed = result.GetValue(_seed),
         Headless = result.GetValue(_headless),
         Input = result.GetValue(_input),
+        FpsReport = result.GetValue(_fpsReport),
+        WriteSoundsDir = result.GetValue(_writeSounds),
     };
 
     public ParseResult Parse(IReadOnlyList<string> args) => Root.Parse(args, Parsing);
@@ -98,6 +105,8 @@ public sealed class LaunchCommand
             result.AddError("--headless needs --frames N (there is no window to close).");
         if (result.GetResult(_screenshot) != null)
             result.AddError("--screenshot needs a window; it cannot be used with --headless.");
+        if (result.GetValue(_fpsReport))
+            result.AddError("--fps-report times drawn frames; it cannot be used with --headless.");
     }
 
     private static void AppendToHelp(RootCommand root, string text)

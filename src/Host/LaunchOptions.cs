@@ -17,4 +17,10 @@ public sealed class LaunchOptions
     public int? Seed { get; init; }
     public bool Headless { get; init; }
     public InputScript? Input { get; init; }
+
+    /// <summary>Log frame-time figures when the window closes.</summary>
+    public bool FpsReport { get; init; }
+
+    /// <summary>Full path of the folder to write every sound effect into as WAV (then exit), or null.</summary>
+    public string? WriteSoundsDir { get; init; }
 }
