@@ -9,16 +9,15 @@ namespace Ringfall.Desktop;
 /// world is left-handed and raylib right-handed, so positions, directions and model matrices are
 /// mirrored on X (M' = S·M·S keeps each mesh's winding, since the mirror is applied twice).
 /// </summary>
-public sealed unsafe class SceneRenderer : IDisposable
+public sealed class SceneRenderer : IDisposable
 {
     private static readonly Matrix4x4 Mirror = Matrix4x4.CreateScale(-1f, 1f, 1f);
 
-    // raylib's cylinder stands on its base; MeshRenderer cylinders are centred.
-    private static readonly Matrix4x4 CylinderCentre = Matrix4x4.CreateTranslation(0f, -0.5f, 0f);
-
-    private readonly Mesh _cube;
-    private readonly Mesh _sphere;
-    private readonly Mesh _cylinder;
+    private readonly PrimitiveShapes _shapes = new();
+    private readonly RendererCache _renderers = new();
+    private readonly MeshBatch _static = new();
+    private readonly MeshBatch _opaque = new();
+    private readonly MeshBatch _blended = new();
     private readonly Shader _shader;
     private readonly Material _material;
     private readonly int _locLightDirection;
@@ -27,13 +26,22 @@ public sealed unsafe class SceneRenderer : IDisposable
     private readonly int _locViewPosition;
     private readonly int _locFogColor;
     private readonly int _locFogRange;
+    private readonly int _locFillDirection;
+    private readonly int _locFillColor;
+    private readonly int _locRimColor;
+    private readonly int _locShadowArea;
+    private readonly FloorShadowMap _shadows = new(ShadowSide);
+
+    // A cool fill from the far side and a pale rim: fighters stand out from the dark hall.
+    private static readonly Vector3 FillDirection = Vector3.Normalize(new Vector3(0.55f, -0.35f, -0.75f));
+    private static readonly Vector3 FillColor = new(0.16f, 0.2f, 0.3f);
+    private static readonly Vector3 RimColor = new(0.36f, 0.4f, 0.5f);
+
+    // The ring's floor and a margin: where fighters can stand.
+    private const float ShadowSide = 17f;
 
     public SceneRenderer(Log log)
     {
-        _cube = Raylib.GenMeshCube(1f, 1f, 1f);
-        _sphere = Raylib.GenMeshSphere(0.5f, 18, 28);
-        _cylinder = Raylib.GenMeshCylinder(0.5f, 1f, 28);
-
         var shader = Raylib.LoadShaderFromMemory(LitShaderSource.Vertex, LitShaderSource.Fragment);
         _material = Raylib.LoadMaterialDefault();
         if (Raylib.IsShaderValid(shader) && shader.Id != Rlgl.GetShaderIdDefault())
@@ -52,7 +60,16 @@ public sealed unsafe class SceneRenderer : IDisposable
         _locViewPosition = Raylib.GetShaderLocation(_shader, "viewPosition");
         _locFogColor = Raylib.GetShaderLocation(_shader, "fogColor");
         _locFogRange = Raylib.GetShaderLocation(_shader, "fogRange");
+        _locFillDirection = Raylib.GetShaderLocation(_shader, "fillDirection");
+        _locFillColor = Raylib.GetShaderLocation(_shader, "fillColor");
+        _locRimColor = Raylib.GetShaderLocation(_shader, "rimColor");
+        _locShadowArea = Raylib.GetShaderLocation(_shader, "shadowArea");
+        if (_shadows.Valid) SetShadowTexture(_shadows.Texture);
+        else log.Warning("No render texture for the floor shadows; drawing without them.");
     }
+
+    private unsafe void SetShadowTexture(Texture2D texture) =>
+        _material.Maps[(int)MaterialMapIndex.Albedo].Texture = texture;
 
     /// <summary>Distance from the eye where fog starts and where it hides everything.</summary>
     public Vector2 FogRange { get; set; } = new(28f, 80f);
@@ -99,16 +116,29 @@ public sealed unsafe class SceneRenderer : IDisposable
         SetVec3(_locViewPosition, eye);
         SetVec3(_locFogColor, ColorConvert.ToVector3(cam.Background));
         if (_locFogRange >= 0) Raylib.SetShaderValue(_shader, _locFogRange, FogRange, ShaderUniformDataType.Vec2);
+        SetVec3(_locFillDirection, MirrorPoint(FillDirection));
+        SetVec3(_locFillColor, FillColor);
+        SetVec3(_locRimColor, RimColor);
+        if (_locShadowArea >= 0) Raylib.SetShaderValue(_shader, _locShadowArea, _shadows.Area, ShaderUniformDataType.Vec4);
 
         LastView = view;
         Rlgl.SetClipPlanes(Math.Max(0.001f, cam.NearClip), Math.Max(cam.NearClip + 0.01f, cam.FarClip));
+        Batch(world);
+        _shadows.Render(_renderers.Moving, light.Direction);
         Raylib.BeginMode3D(view);
         Rlgl.DisableBackfaceCulling();
         try
         {
-            var components = world.Components;
-            for (int i = 0; i < components.Count; i++)
-                if (components[i] is MeshRenderer r && r.IsActiveAndEnabled && r.Color.A > 0) DrawRenderer(r);
+            DrawBatch(_static);
+            DrawBatch(_opaque);
+            if (_blended.VertexCount > 0)
+            {
+                // See-through parts over the solid scene, without hiding what lies behind them.
+                Rlgl.DrawRenderBatchActive();
+                Rlgl.DisableDepthMask();
+                DrawBatch(_blended);
+                Rlgl.EnableDepthMask();
+            }
             // Effects last: they blend over the solid scene.
             ParticleRenderer.Draw(world, view);
         }
@@ -119,51 +149,60 @@ public sealed unsafe class SceneRenderer : IDisposable
         }
     }
 
-    private void DrawRenderer(MeshRenderer r)
+    /// <summary>Fills the batches: scenery once after the renderer list changes, everything else every frame.</summary>
+    private void Batch(World world)
     {
-        _material.Maps[(int)MaterialMapIndex.Albedo].Color = ColorConvert.ToColor(r.Color);
+        if (_renderers.Refresh(world))
+        {
+            _static.Clear();
+            var scenery = _renderers.Static;
+            for (int i = 0; i < scenery.Count; i++)
+                if (scenery[i].IsActiveAndEnabled) Append(_static, scenery[i]);
+        }
+        _opaque.Clear();
+        _blended.Clear();
+        var moving = _renderers.Moving;
+        for (int i = 0; i < moving.Count; i++)
+        {
+            var r = moving[i];
+            if (!r.IsActiveAndEnabled || r.Color.A == 0) continue;
+            Append(r.Color.A == 255 ? _opaque : _blended, r);
+        }
+    }
+
+    private void DrawBatch(MeshBatch batch)
+    {
+        if (batch.VertexCount == 0) return;
+        batch.Draw(_material);
+        DrawCalls += batch.DrawCalls;
+    }
+
+    /// <summary>Places one renderer's primitive into a batch, in raylib's mirrored space.</summary>
+    private void Append(MeshBatch batch, MeshRenderer r)
+    {
         var pose = Matrix4x4.CreateFromQuaternion(r.OffsetRotation)
                    * Matrix4x4.CreateTranslation(r.Offset)
                    * r.Transform.LocalToWorldMatrix;
+        var m = Mirror * pose * Mirror;
         var size = r.Size;
         switch (r.Shape)
         {
             case PrimitiveShape.Box:
-                DrawPart(_cube, Matrix4x4.CreateScale(size) * pose);
+                batch.Add(_shapes.Box, size, size, 0f, m, r.Color);
                 break;
             case PrimitiveShape.Sphere:
-                DrawPart(_sphere, Matrix4x4.CreateScale(size) * pose);
+                batch.Add(_shapes.Sphere, size, size, 0f, m, r.Color);
                 break;
             case PrimitiveShape.Cylinder:
-                DrawPart(_cylinder, CylinderCentre * Matrix4x4.CreateScale(size) * pose);
+                batch.Add(_shapes.Cylinder, size, size, 0f, m, r.Color);
                 break;
             default:
-                DrawCapsule(size, pose);
+                // A capsule: a side between two half spheres of its diameter.
+                var body = size.Y - size.X;
+                if (body <= 0.0001f) batch.Add(_shapes.Sphere, size, size, 0f, m, r.Color);
+                else batch.Add(_shapes.Capsule, new Vector3(size.X, body, size.Z), new Vector3(size.X, size.X, size.Z), body / 2f, m, r.Color);
                 break;
         }
-    }
-
-    /// <summary>A capsule as a cylinder between two spheres of its diameter.</summary>
-    private void DrawCapsule(Vector3 size, Matrix4x4 pose)
-    {
-        var body = size.Y - size.X;
-        if (body <= 0.0001f)
-        {
-            DrawPart(_sphere, Matrix4x4.CreateScale(size) * pose);
-            return;
-        }
-        var cap = Matrix4x4.CreateScale(size.X, size.X, size.Z);
-        DrawPart(_cylinder, CylinderCentre * Matrix4x4.CreateScale(size.X, body, size.Z) * pose);
-        DrawPart(_sphere, cap * Matrix4x4.CreateTranslation(0f, body / 2f, 0f) * pose);
-        DrawPart(_sphere, cap * Matrix4x4.CreateTranslation(0f, -body / 2f, 0f) * pose);
-    }
-
-    private void DrawPart(Mesh mesh, Matrix4x4 gameMatrix)
-    {
-        // raylib reads the matrix column-major, so the row-vector System.Numerics form goes in transposed.
-        var m = Mirror * gameMatrix * Mirror;
-        DrawCalls++;
-        Raylib.DrawMesh(mesh, _material, Matrix4x4.Transpose(m));
     }
 
     private void SetVec3(int location, Vector3 value)
@@ -178,9 +217,12 @@ public sealed unsafe class SceneRenderer : IDisposable
 
     public void Dispose()
     {
-        Raylib.UnloadMesh(_cube);
-        Raylib.UnloadMesh(_sphere);
-        Raylib.UnloadMesh(_cylinder);
+        // The material must not free the shadow texture: the map owns it.
+        SetShadowTexture(new Texture2D { Id = Rlgl.GetTextureIdDefault(), Width = 1, Height = 1, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 });
+        _shadows.Dispose();
+        _static.Dispose();
+        _opaque.Dispose();
+        _blended.Dispose();
         // Frees the material's maps and, when it is ours, the lit shader.
         Raylib.UnloadMaterial(_material);
     }

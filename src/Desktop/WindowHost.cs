@@ -62,8 +62,8 @@ public sealed class WindowHost
             return false;
         }
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        // Without a multisampled visual GLFW takes the closest one, so the hint is safe.
-        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint);
+        // No multisampling: on software GL 4× MSAA alone cost as much as the rest of the frame.
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
         InitWindowInScreenshotFolder();
         if (!Raylib.IsWindowReady())
         {

@@ -13,6 +13,12 @@ public sealed class MeshRenderer : Component
     public Quaternion OffsetRotation { get; set; } = Quaternion.Identity;
     public Rgba Color { get; set; } = Rgba.White;
 
+    /// <summary>
+    /// Scenery that never moves, changes colour or hides once built (stands, crowd): a drawer may
+    /// bake it once instead of placing it every frame.
+    /// </summary>
+    public bool IsStatic { get; set; }
+
     /// <summary>Primitive-to-world matrix (row-vector form), shape size included.</summary>
     public Matrix4x4 WorldMatrix =>
         Matrix4x4.CreateScale(Size)
