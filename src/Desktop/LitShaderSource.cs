@@ -33,10 +33,17 @@ public static class LitShaderSource
         void main()
         {
             vec3 position = vec3(matModel * vec4(vertexPosition, 1.0));
+            fragPosition = position;
+            gl_Position = mvp * vec4(vertexPosition, 1.0);
+            vec4 albedo = vertexColor * colDiffuse;
+            // A zero normal marks a lamp: its own colour, no light or shade.
+            if (dot(vertexNormal, vertexNormal) < 0.0001)
+            {
+                fragColor = albedo;
+                return;
+            }
             vec3 n = normalize(vec3(matNormal * vec4(vertexNormal, 0.0)));
             vec3 toView = normalize(viewPosition - position);
-            // Culling is off, so a face seen from behind lights as its own side.
-            if (dot(n, toView) < -0.2) n = -n;
             vec3 toLight = normalize(-lightDirection);
             float diffuse = max(dot(n, toLight), 0.0);
             float fill = max(dot(n, normalize(-fillDirection)), 0.0);
@@ -50,12 +57,9 @@ public static class LitShaderSource
             float edge = 1.0 - max(dot(n, toView), 0.0);
             float rim = edge * edge * edge * (1.0 - abs(n.y));
 
-            vec4 albedo = vertexColor * colDiffuse;
             vec3 lit = albedo.rgb * (ambient + lightColor * diffuse + fillColor * fill)
                        + lightColor * highlight + rimColor * rim;
             fragColor = vec4(lit, albedo.a);
-            fragPosition = position;
-            gl_Position = mvp * vec4(vertexPosition, 1.0);
         }
         """;
 

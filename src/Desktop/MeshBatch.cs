@@ -36,14 +36,14 @@ public sealed class MeshBatch : IDisposable
     /// <paramref name="capScale"/> the capsule caps, which then move ±<paramref name="capOffset"/>
     /// along Y; <paramref name="pose"/> (row-vector form) takes the result into raylib's world.
     /// </summary>
-    public void Add(UnitShape shape, Vector3 sideScale, Vector3 capScale, float capOffset, in Matrix4x4 pose, Rgba color)
+    public void Add(UnitShape shape, Vector3 sideScale, Vector3 capScale, float capOffset, in Matrix4x4 pose, Rgba color, bool unlit = false)
     {
         if (!_chunks[_current].HasRoom(shape.VertexCount))
         {
             _current++;
             if (_current == _chunks.Count) _chunks.Add(new MeshChunk());
         }
-        _chunks[_current].Add(shape, sideScale, capScale, capOffset, pose, color);
+        _chunks[_current].Add(shape, sideScale, capScale, capOffset, pose, color, unlit);
         VertexCount += shape.VertexCount;
     }
 

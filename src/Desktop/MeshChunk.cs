@@ -36,7 +36,7 @@ public sealed unsafe class MeshChunk : IDisposable
         _dirty = true;
     }
 
-    public void Add(UnitShape shape, Vector3 sideScale, Vector3 capScale, float capOffset, in Matrix4x4 pose, Rgba color)
+    public void Add(UnitShape shape, Vector3 sideScale, Vector3 capScale, float capOffset, in Matrix4x4 pose, Rgba color, bool unlit)
     {
         var count = shape.VertexCount;
         var indices = shape.Indices;
@@ -66,7 +66,8 @@ public sealed unsafe class MeshChunk : IDisposable
                 n = srcN[i] * invCap;
             }
             _positions[at + i] = Vector3.Transform(local, pose);
-            _normals[at + i] = Vector3.TransformNormal(n, normalMatrix);
+            // A zero normal tells the shader to leave the colour unlit.
+            _normals[at + i] = unlit ? Vector3.Zero : Vector3.TransformNormal(n, normalMatrix);
             _colors[at + i] = packed;
         }
         for (int i = 0; i < indices.Length; i++) _indices[_indexCount + i] = (ushort)(at + indices[i]);

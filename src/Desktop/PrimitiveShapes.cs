@@ -10,4 +10,6 @@ public sealed class PrimitiveShapes
     public UnitShape Sphere { get; } = UnitShape.Sphere(8, 12);
     public UnitShape Cylinder { get; } = UnitShape.Cylinder(24);
     public UnitShape Capsule { get; } = UnitShape.Capsule(4, 12);
+    public UnitShape CoarseSphere { get; } = UnitShape.Sphere(4, 6);
+    public UnitShape CoarseCapsule { get; } = UnitShape.Capsule(2, 6);
 }

@@ -72,7 +72,7 @@ public sealed class SceneRenderer : IDisposable
         _material.Maps[(int)MaterialMapIndex.Albedo].Texture = texture;
 
     /// <summary>Distance from the eye where fog starts and where it hides everything.</summary>
-    public Vector2 FogRange { get; set; } = new(28f, 80f);
+    public Vector2 FogRange { get; set; } = new(18f, 52f);
 
     /// <summary>The first active camera, or null.</summary>
     public static Engine.Camera? FindCamera(World world)
@@ -157,7 +157,7 @@ public sealed class SceneRenderer : IDisposable
             _static.Clear();
             var scenery = _renderers.Static;
             for (int i = 0; i < scenery.Count; i++)
-                if (scenery[i].IsActiveAndEnabled) Append(_static, scenery[i]);
+                if (scenery[i].IsActiveAndEnabled) Append(_static, scenery[i], coarse: true);
         }
         _opaque.Clear();
         _blended.Clear();
@@ -177,30 +177,35 @@ public sealed class SceneRenderer : IDisposable
         DrawCalls += batch.DrawCalls;
     }
 
-    /// <summary>Places one renderer's primitive into a batch, in raylib's mirrored space.</summary>
-    private void Append(MeshBatch batch, MeshRenderer r)
+    /// <summary>
+    /// Places one renderer's primitive into a batch, in raylib's mirrored space. Scenery is far
+    /// and dim, so its round shapes use the coarse meshes.
+    /// </summary>
+    private void Append(MeshBatch batch, MeshRenderer r, bool coarse = false)
     {
         var pose = Matrix4x4.CreateFromQuaternion(r.OffsetRotation)
                    * Matrix4x4.CreateTranslation(r.Offset)
                    * r.Transform.LocalToWorldMatrix;
         var m = Mirror * pose * Mirror;
         var size = r.Size;
+        var sphere = coarse ? _shapes.CoarseSphere : _shapes.Sphere;
         switch (r.Shape)
         {
             case PrimitiveShape.Box:
-                batch.Add(_shapes.Box, size, size, 0f, m, r.Color);
+                batch.Add(_shapes.Box, size, size, 0f, m, r.Color, r.Unlit);
                 break;
             case PrimitiveShape.Sphere:
-                batch.Add(_shapes.Sphere, size, size, 0f, m, r.Color);
+                batch.Add(sphere, size, size, 0f, m, r.Color, r.Unlit);
                 break;
             case PrimitiveShape.Cylinder:
-                batch.Add(_shapes.Cylinder, size, size, 0f, m, r.Color);
+                batch.Add(_shapes.Cylinder, size, size, 0f, m, r.Color, r.Unlit);
                 break;
             default:
                 // A capsule: a side between two half spheres of its diameter.
                 var body = size.Y - size.X;
-                if (body <= 0.0001f) batch.Add(_shapes.Sphere, size, size, 0f, m, r.Color);
-                else batch.Add(_shapes.Capsule, new Vector3(size.X, body, size.Z), new Vector3(size.X, size.X, size.Z), body / 2f, m, r.Color);
+                if (body <= 0.0001f) batch.Add(sphere, size, size, 0f, m, r.Color, r.Unlit);
+                else batch.Add(coarse ? _shapes.CoarseCapsule : _shapes.Capsule, new Vector3(size.X, body, size.Z),
+                    new Vector3(size.X, size.X, size.Z), body / 2f, m, r.Color, r.Unlit);
                 break;
         }
     }

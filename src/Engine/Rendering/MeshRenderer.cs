@@ -19,6 +19,9 @@ public sealed class MeshRenderer : Component
     /// </summary>
     public bool IsStatic { get; set; }
 
+    /// <summary>Drawn in its own colour without light or shade: lamps, glowing signs.</summary>
+    public bool Unlit { get; set; }
+
     /// <summary>Primitive-to-world matrix (row-vector form), shape size included.</summary>
     public Matrix4x4 WorldMatrix =>
         Matrix4x4.CreateScale(Size)
