@@ -45,8 +45,9 @@ public sealed class WindowHost
         {
             using var scene = new SceneRenderer(Log);
             using var ui = new UiRenderer(Log);
+            using var sound = new SoundPlayer(Log);
             Log.Info($"Window open: {Raylib.GetScreenWidth()}x{Raylib.GetScreenHeight()}, UI font: {ui.FontName}.");
-            return Loop(scene, ui);
+            return Loop(scene, ui, sound);
         }
         finally
         {
@@ -107,7 +108,7 @@ public sealed class WindowHost
         }
     }
 
-    private int Loop(SceneRenderer scene, UiRenderer ui)
+    private int Loop(SceneRenderer scene, UiRenderer ui, SoundPlayer sound)
     {
         var scripted = _options.Frames;
         var drawn = 0;
@@ -153,6 +154,15 @@ public sealed class WindowHost
 
             _hitboxes.ReadToggle(World, steps > 0, Log); // F3 hitbox view
             _overlay.ReadToggle();
+            if (Raylib.IsKeyPressed(KeyboardKey.M)) ToggleMute();
+            try
+            {
+                sound.Update(World);
+            }
+            catch (Exception e)
+            {
+                Errors.Report("Sound", e);
+            }
             drawn++;
             var lastFrame = scripted != null && drawn >= scripted.Value;
             var f12 = Raylib.IsKeyPressed(KeyboardKey.F12);
@@ -175,6 +185,13 @@ public sealed class WindowHost
         }
         if (_options.FpsReport) Log.Info(_stats.Report(_session.SceneName));
         return _session.Finish($"Window closed after {drawn} frames and {World.Time.FrameCount} steps");
+    }
+
+    private void ToggleMute()
+    {
+        var cues = AudioCues.For(World);
+        cues.Settings.ToggleMute();
+        Log.Info(cues.Settings.Muted ? "Sound muted (M turns it back on)." : "Sound on.");
     }
 
     private void DrawFrame(SceneRenderer scene, UiRenderer ui, Letterbox box, string? capture)

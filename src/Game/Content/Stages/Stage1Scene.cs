@@ -44,6 +44,7 @@ public static class Stage1Scene
 
         var manager = world.CreateObject("GameManager");
         manager.AddComponent<TimeScaleMonitor>();
+        manager.AddComponent<CrowdNoise>();
         manager.AddComponent<BattleHudPresenter>().Bind(hud);
 
         BuildCamera(world, cameraTarget);
