@@ -23,6 +23,7 @@ public sealed class WindowHost
     private readonly FrameTimeStats _stats = new();
     private readonly string? _screenshotPath;
     private readonly string _screenshotFolder;
+    private AdCardRenderer? _adCard; // services: the local ad card
 
     public WindowHost(GameSession session, LaunchOptions options)
     {
@@ -46,6 +47,8 @@ public sealed class WindowHost
             using var scene = new SceneRenderer(Log);
             using var ui = new UiRenderer(Log);
             using var sound = new SoundPlayer(Log);
+            using var adCard = new AdCardRenderer(Log); // services: the local ad card
+            _adCard = adCard;
             Log.Info($"Window open: {Raylib.GetScreenWidth()}x{Raylib.GetScreenHeight()}, UI font: {ui.FontName}.");
             return Loop(scene, ui, sound);
         }
@@ -120,7 +123,9 @@ public sealed class WindowHost
             var box = new Letterbox(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
             try
             {
-                _input.Poll(World.Input, box);
+                // With the autopilot playing, the devices would overwrite its stick and keys every
+                // frame; the host's own keys (F3, F5, F6, F12) are read directly below and keep working.
+                if (!_session.AutopilotPlays) _input.Poll(World.Input, box);
             }
             catch (Exception e)
             {
@@ -211,6 +216,7 @@ public sealed class WindowHost
             try
             {
                 ui.Draw(World, box);
+                _adCard?.Draw(World, box); // services: the local ad card, over everything
             }
             catch (Exception e)
             {

@@ -25,6 +25,9 @@ public sealed class GameSession : IDisposable
     public string DataDir { get; }
     public string SceneName { get; }
 
+    /// <summary>The autopilot plays the player's side, so the window must not feed the real devices in.</summary>
+    public bool AutopilotPlays { get; private init; }
+
     /// <summary>Where the runners report what escapes a frame.</summary>
     public FrameErrorLog FrameErrors { get; }
 
@@ -72,6 +75,7 @@ public sealed class GameSession : IDisposable
         var store = KeyValueStore.Open(dataDir, log);
         var world = new World(seed, store, log);
         GameScenes.RegisterAll(world);
+        ServiceInstaller.Install(world, options, dataDir); // services: ads and analytics, before any scene
 
         var scene = options.Scene ?? GameScenes.StartScene;
         if (!world.Scenes.Has(scene))
@@ -82,7 +86,9 @@ public sealed class GameSession : IDisposable
         }
 
         log.Info($"Ringfall starting: scene '{scene}', seed {seed}, data in '{dataDir}'.");
-        var session = new GameSession(world, dataDir, scene, options.Input, errors);
+        var session = new GameSession(world, dataDir, scene, options.Input, errors) { AutopilotPlays = options.PlayerAutopilot != null };
+        // Attached before the first scene so it is there from the first frame and stays across loads.
+        if (options.PlayerAutopilot is { } pilot) Autopilot.Attach(world, pilot, seed);
         try
         {
             world.Scenes.LoadImmediately(scene);

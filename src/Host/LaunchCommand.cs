@@ -24,7 +24,11 @@ public sealed class LaunchCommand
 
         Keys: WASD / arrows move, Space starts the bout, F12 saves a screenshot into the data
         folder, F5 pauses and resumes, F6 steps one frame while paused, F2 shows frame
-        times and draw calls, M mutes and unmutes the sound.
+        times and draw calls, M mutes and unmutes the sound. An ad card closes with
+        its button, Escape or pad B.
+
+        Ads and analytics are local: an ad is our own full-window card, and analytics events are
+        lines in analytics.jsonl in the data folder. Nothing leaves the machine.
 
         Exit codes: 0 the run finished without errors, 1 the run logged errors,
         2 the command line was wrong (unknown option, bad value, unknown scene, unusable folder).
@@ -54,13 +58,20 @@ public sealed class LaunchCommand
         "Log the frame-time median, p99 and worst at exit (needs a window)");
     private readonly Option<string?> _writeSounds = OptionValues.Path("--write-sounds", "DIR",
         "Write every sound effect as a WAV file into DIR, then exit (the folder is created)", file: false);
+    private readonly Option<AdsMode?> _ads = OptionValues.Choice<AdsMode>("--ads",
+        "Local ads: every load succeeds (ok, default), finds no ad (none), or fails to show (fail)");
+    private readonly Option<AnalyticsMode?> _analytics = OptionValues.Choice<AnalyticsMode>("--analytics",
+        "Local analytics start-up check: succeeds (ok, default) or reports the service unavailable (fail)");
+    private readonly Option<AutopilotMode?> _autopilot = OptionValues.AutopilotMode("--autopilot",
+        "Let the computer play your side: bot (plays sensibly) or masher (random inputs every frame); seeded by --seed");
 
     /// <param name="play">Runs the game with the parsed options and returns the exit code.</param>
     public LaunchCommand(Func<LaunchOptions, int> play)
     {
         Root = new RootCommand("Ringfall, a 3D fighting game.")
         {
-            _scene, _frames, _screenshot, _dataDir, _seed, _headless, _input, _fpsReport, _writeSounds,
+            _scene, _frames, _screenshot, _dataDir, _seed, _headless, _input, _autopilot, _ads, _analytics,
+            _fpsReport, _writeSounds,
         };
         Root.HelpName = Name;
         Root.Validators.Add(CheckCombinations);
@@ -81,6 +92,9 @@ public sealed class LaunchCommand
         Input = result.GetValue(_input),
         FpsReport = result.GetValue(_fpsReport),
         WriteSoundsDir = result.GetValue(_writeSounds),
+        Ads = result.GetValue(_ads) ?? AdsMode.Ok,
+        Analytics = result.GetValue(_analytics) ?? AnalyticsMode.Ok,
+        PlayerAutopilot = result.GetValue(_autopilot),
     };
 
     public ParseResult Parse(IReadOnlyList<string> args) => Root.Parse(args, Parsing);
@@ -100,6 +114,8 @@ public sealed class LaunchCommand
 
     private void CheckCombinations(System.CommandLine.Parsing.CommandResult result)
     {
+        if (result.GetResult(_autopilot) != null && result.GetResult(_input) != null)
+            result.AddError("--autopilot and --input both play the player's side; use one of them.");
         if (!result.GetValue(_headless)) return;
         if (result.GetValue(_frames) == null)
             result.AddError("--headless needs --frames N (there is no window to close).");

@@ -23,4 +23,12 @@ public sealed class LaunchOptions
 
     /// <summary>Full path of the folder to write every sound effect into as WAV (then exit), or null.</summary>
     public string? WriteSoundsDir { get; init; }
+    /// <summary>Who plays the player's side when not the person at the keys (--autopilot).</summary>
+    public AutopilotMode? PlayerAutopilot { get; init; }
+
+    /// <summary>How the local ads service answers (--ads).</summary>
+    public AdsMode Ads { get; init; } = AdsMode.Ok;
+
+    /// <summary>How the local analytics start-up check ends (--analytics).</summary>
+    public AnalyticsMode Analytics { get; init; } = AnalyticsMode.Ok;
 }

@@ -55,6 +55,41 @@ internal static class OptionValues
             },
         };
 
+    /// <summary>One of an enum's names, written in lower case ("--ads none"); the case of the value does not matter.</summary>
+    public static Option<T?> Choice<T>(string name, string description) where T : struct, Enum
+    {
+        var names = Enum.GetNames<T>();
+        var valueName = string.Join('|', names).ToLowerInvariant();
+        return new(name)
+        {
+            HelpName = valueName,
+            Description = description,
+            CustomParser = r =>
+            {
+                if (!TryTake(r, name, valueName, out var text)) return null;
+                foreach (var n in names)
+                    if (string.Equals(n, text, StringComparison.OrdinalIgnoreCase)) return Enum.Parse<T>(n);
+                r.AddError($"{name} needs one of {valueName.Replace("|", ", ", StringComparison.Ordinal)}, not '{text}'.");
+                return null;
+            },
+        };
+    }
+
+    /// <summary>Who plays the player's side: one of <see cref="Autopilot.ModeNames"/>.</summary>
+    public static Option<AutopilotMode?> AutopilotMode(string name, string description) =>
+        new(name)
+        {
+            HelpName = "MODE",
+            Description = description,
+            CustomParser = r =>
+            {
+                if (!TryTake(r, name, "MODE", out var text)) return null;
+                if (Autopilot.TryParseMode(text, out var mode)) return mode;
+                r.AddError($"{name} needs {Autopilot.ModeNames}, not '{text}'.");
+                return null;
+            },
+        };
+
     public static Option<bool> Flag(string name, string description) => new(name) { Description = description };
 
     private static bool TryTake(ArgumentResult r, string name, string valueName, out string text)

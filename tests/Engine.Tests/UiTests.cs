@@ -342,4 +342,34 @@ public sealed class UiTests
         Assert.True(guard.IsHeld);
         Assert.Equal(new[] { "press(held)", "release" }, events);
     }
+
+    [Fact]
+    public void WhileAModalRootIsSetOnlyItsElementsTakeInput()
+    {
+        var world = TestWorld.Create();
+        var presses = new List<string>();
+        var behind = Button(world, "behind", presses, sortOrder: 5);
+        behind.Hotkey = "Escape";
+        var stick = world.CreateObject("stick").AddComponent<VirtualJoystick>();
+        var card = world.CreateObject("card");
+        var close = card.AddComponent<UiButton>();
+        close.Hotkey = "Escape";
+        close.AnchoredPosition = new Vector2(600, 0);
+        close.AddListener(() => presses.Add("close"));
+        world.Ui.ModalRoot = card;
+
+        Tap(world, Center);
+        world.Input.PressKey("Escape");
+        world.Input.SetGamepadStick(new Vector2(1, 0));
+        world.Step();
+        world.Input.ReleaseKey("Escape");
+        world.Step();
+        Assert.Equal(new[] { "close" }, presses);
+        Assert.Equal(0f, stick.Horizontal);
+
+        // Once the modal object is gone, everything takes input again.
+        card.Destroy();
+        Tap(world, Center);
+        Assert.Equal(new[] { "close", "behind" }, presses);
+    }
 }

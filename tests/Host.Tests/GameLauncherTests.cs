@@ -16,7 +16,36 @@ public class GameLauncherTests
         var run = CommandLineRun.Play(Headless(dir));
 
         Assert.Equal(ExitCodes.Ok, run.ExitCode);
-        Assert.Contains("INFO  Headless run finished: 30 frames, scene 'Stage1', 0 errors.", LogText(dir));
+        Assert.Contains("INFO  Headless run finished: 30 frames, scene 'Boot', 0 errors.", LogText(dir));
+    }
+
+    [Theory]
+    [InlineData("bot")]
+    [InlineData("masher")]
+    public void A_headless_run_with_the_autopilot_plays_a_bout_and_exits_0(string mode)
+    {
+        using var dir = new TempFolder();
+        var run = CommandLineRun.Play(new[] { "--headless", "--frames", "1200", "--data-dir", dir.Path, "--autopilot", mode });
+
+        Assert.Equal(ExitCodes.Ok, run.ExitCode);
+        var log = LogText(dir);
+        Assert.Contains($"Autopilot: {mode} plays the player's side (seed 1).", log);
+        // It tapped start itself: the countdown ran out and the bout began.
+        Assert.Contains("SetupManager: カウントダウン完了。FightStart = true。", log);
+        Assert.Contains("Headless run finished: 1200 frames, scene 'Stage1', 0 errors.", log);
+    }
+
+    [Fact]
+    public void The_window_is_told_not_to_feed_the_devices_in_while_the_autopilot_plays()
+    {
+        using var dir = new TempFolder();
+        bool? withPilot = null, without = null;
+        CommandLineRun.Play(new[] { "--frames", "1", "--data-dir", dir.Path, "--autopilot", "bot" },
+            (session, _) => { withPilot = session.AutopilotPlays; return session.Finish("Window stand-in closed"); });
+        CommandLineRun.Play(Windowed(dir), (session, _) => { without = session.AutopilotPlays; return session.Finish("Window stand-in closed"); });
+
+        Assert.True(withPilot);
+        Assert.False(without);
     }
 
     [Fact]
@@ -26,7 +55,7 @@ public class GameLauncherTests
         var run = CommandLineRun.Play(Headless(dir, "--scene", "Nope"));
 
         Assert.Equal(ExitCodes.BadArguments, run.ExitCode);
-        Assert.Contains("Unknown scene 'Nope'. Scenes: Demo, Effects, Gallery, Stage1.", run.Error.ToString());
+        Assert.Contains("Unknown scene 'Nope'. Scenes: AdPreview, Boot, Demo, Effects, Gallery, Stage1.", run.Error.ToString());
     }
 
     [Fact]

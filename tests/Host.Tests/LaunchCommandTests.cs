@@ -53,6 +53,9 @@ public class LaunchCommandTests
     [InlineData("Unrecognized command or argument 'stray'.", "stray")]
     [InlineData("Required argument missing for option: '--frames'.", "--frames")]
     [InlineData("--headless needs --frames N", "--headless")]
+    [InlineData("--autopilot needs bot|masher, not 'cpu'.", "--autopilot", "cpu")]
+    [InlineData("--autopilot needs a value (MODE), not an empty one.", "--autopilot", "")]
+    [InlineData("--autopilot and --input both play the player's side; use one of them.", "--autopilot", "bot", "--input", "1:press=Space")]
     public void A_bad_command_line_says_why_and_exits_2(string message, params string[] args)
     {
         var run = CommandLineRun.Parse(args);
@@ -61,6 +64,18 @@ public class LaunchCommandTests
         Assert.Null(run.Options);
         Assert.Contains(message, run.Error.ToString());
         Assert.Contains("Run with --help to see the options.", run.Error.ToString());
+    }
+
+    [Theory]
+    [InlineData("bot", AutopilotMode.Bot)]
+    [InlineData("masher", AutopilotMode.Masher)]
+    [InlineData("BOT", AutopilotMode.Bot)]
+    public void The_autopilot_is_chosen_by_name(string name, AutopilotMode mode)
+    {
+        var run = CommandLineRun.Parse("--autopilot", name, "--seed", "4");
+        Assert.Equal(ExitCodes.Ok, run.ExitCode);
+        Assert.Equal(mode, run.Options!.PlayerAutopilot);
+        Assert.Null(CommandLineRun.Parse().Options!.PlayerAutopilot);
     }
 
     [Fact]
@@ -114,11 +129,36 @@ public class LaunchCommandTests
         Assert.Equal(ExitCodes.Ok, run.ExitCode);
         Assert.Null(run.Options); // help does not start the game
         var help = run.Output.ToString();
-        foreach (var option in new[] { "--scene <NAME>", "--frames <N>", "--screenshot <PATH>", "--data-dir <DIR>", "--seed <N>", "--headless", "--input <SCRIPT>", "--help" })
+        foreach (var option in new[] { "--scene <NAME>", "--frames <N>", "--screenshot <PATH>", "--data-dir <DIR>", "--seed <N>", "--headless", "--input <SCRIPT>", "--autopilot <MODE>", "--ads <ok|none|fail>", "--analytics <ok|fail>", "--help" })
             Assert.Contains(option, help);
         Assert.Contains("Usage:", help);
         Assert.Contains("press=KEY, release=KEY", help);
         Assert.Contains("Exit codes: 0", help);
         Assert.Equal("", run.Error.ToString());
+    }
+
+    [Theory]
+    [InlineData(new string[0], AdsMode.Ok, AnalyticsMode.Ok)]
+    [InlineData(new[] { "--ads", "none" }, AdsMode.None, AnalyticsMode.Ok)]
+    [InlineData(new[] { "--ads", "FAIL", "--analytics", "fail" }, AdsMode.Fail, AnalyticsMode.Fail)]
+    [InlineData(new[] { "--ads", "ok", "--analytics", "Ok" }, AdsMode.Ok, AnalyticsMode.Ok)]
+    public void The_service_modes_are_read(string[] args, AdsMode ads, AnalyticsMode analytics)
+    {
+        var run = CommandLineRun.Parse(args);
+        Assert.Equal(ExitCodes.Ok, run.ExitCode);
+        Assert.Equal(ads, run.Options!.Ads);
+        Assert.Equal(analytics, run.Options.Analytics);
+    }
+
+    [Theory]
+    [InlineData("--ads needs one of ok, none, fail, not 'maybe'.", "--ads", "maybe")]
+    [InlineData("--ads needs one of ok, none, fail, not '1'.", "--ads", "1")]
+    [InlineData("--analytics needs one of ok, fail, not 'none'.", "--analytics", "none")]
+    [InlineData("--ads needs a value (ok|none|fail), not an empty one.", "--ads", "")]
+    public void A_bad_service_mode_is_refused_with_the_choices(string message, params string[] args)
+    {
+        var run = CommandLineRun.Parse(args);
+        Assert.Equal(ExitCodes.BadArguments, run.ExitCode);
+        Assert.Contains(message, run.Error.ToString());
     }
 }

@@ -12,6 +12,7 @@ public class ScriptedWalkTests
         var options = new LaunchOptions
         {
             Frames = frames,
+            Scene = GameScenes.Stage1,
             DataDir = dir.Path,
             Input = InputScript.Parse(script, out var error) ?? throw new InvalidOperationException(error),
         };

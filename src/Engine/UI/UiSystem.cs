@@ -58,6 +58,15 @@ public sealed class UiSystem
         _orderDirty = true;
     }
 
+    /// <summary>
+    /// While set, only elements under this object take input (a full-window ad card); the rest
+    /// see no presses, keys or stick, so nothing behind the card reacts.
+    /// </summary>
+    public GameObject? ModalRoot { get; set; }
+
+    private bool Blocked(UiElement e) =>
+        ModalRoot is { IsDestroyed: false } modal && !e.GameObject.IsDescendantOf(modal);
+
     /// <summary>Re-sorts before the next use (sort order changes do this by themselves).</summary>
     public void MarkOrderDirty() => _orderDirty = true;
 
@@ -95,7 +104,7 @@ public sealed class UiSystem
 
         if (_captured != null)
         {
-            if (input.PointerDown && _captured.IsActiveAndEnabled) _captured.DragTo(input.PointerPosition);
+            if (input.PointerDown && _captured.IsActiveAndEnabled && !Blocked(_captured)) _captured.DragTo(input.PointerPosition);
             else
             {
                 _captured.IsCaptured = false;
@@ -110,6 +119,12 @@ public sealed class UiSystem
         for (int i = 0; i < _pass.Count; i++)
         {
             var e = _pass[i];
+            if (Blocked(e))
+            {
+                if (e is VirtualJoystick blockedStick && blockedStick != _captured) blockedStick.Drive(0, 0);
+                else if (e is UiButton blockedButton) blockedButton.UpdateHold(false, false);
+                continue;
+            }
             if (e is VirtualJoystick js && js != _captured)
             {
                 var s = input.GamepadStick;
@@ -135,7 +150,7 @@ public sealed class UiSystem
         for (int i = _pass.Count - 1; i >= 0; i--)
         {
             var e = _pass[i];
-            if (!e.IsActiveAndEnabled || !e.Contains(input.PointerPosition)) continue;
+            if (!e.IsActiveAndEnabled || Blocked(e) || !e.Contains(input.PointerPosition)) continue;
             if (e is VirtualJoystick j)
             {
                 _captured = j;

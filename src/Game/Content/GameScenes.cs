@@ -7,9 +7,11 @@ public static class GameScenes
     public const string Stage1 = Stage1Scene.Name;
     public const string Gallery = PoseGalleryScene.Name;
     public const string Effects = EffectsScene.Name;
+    public const string Boot = BootScene.Name; // services: boot and ad preview
+    public const string AdPreview = AdPreviewScene.Name;
 
     /// <summary>The scene loaded when the game starts without --scene.</summary>
-    public const string StartScene = Stage1;
+    public const string StartScene = Boot;
 
     /// <summary>Registers every scene builder with the world's scene manager.</summary>
     public static void RegisterAll(World world)
@@ -18,5 +20,7 @@ public static class GameScenes
         world.Scenes.Register(Stage1, Stage1Scene.Build);
         world.Scenes.Register(Gallery, PoseGalleryScene.Build);
         world.Scenes.Register(Effects, EffectsScene.Build);
+        world.Scenes.Register(Boot, BootScene.Build); // services: boot and ad preview
+        world.Scenes.Register(AdPreview, AdPreviewScene.Build);
     }
 }

@@ -1,0 +1,6 @@
+/// <summary>The app's state as the ads service reports it.</summary>
+public enum AppState
+{
+    Foreground,
+    Background,
+}

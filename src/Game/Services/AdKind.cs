@@ -1,0 +1,5 @@
+public enum AdKind
+{
+    Interstitial,
+    Rewarded,
+}

@@ -1,0 +1,5 @@
+/// <summary>The result screen's retry button, whose caption follows the ticket count.</summary>
+public interface IContinueButtonDisplay
+{
+    void RefreshContinueButtonDisplay();
+}

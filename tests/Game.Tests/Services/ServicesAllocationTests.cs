@@ -1,0 +1,22 @@
+namespace Ringfall.Game.Tests;
+
+public class ServicesAllocationTests
+{
+    [Fact]
+    public void The_services_allocate_nothing_per_frame_while_idle_or_while_a_card_counts_down()
+    {
+        using var s = new ServiceWorld(timing: new LocalAdsTiming { InitSeconds = 0.1f, LoadSeconds = 0.2f, RewardSeconds = 30f });
+        var ads = s.ReadyAdManager();
+        s.World.Step(30);
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        s.World.Step(300);
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+
+        ads.ShowRewardAd("continue_reward", null);
+        s.World.Step(65); // the card's buttons are built and its first second has passed
+        before = GC.GetAllocatedBytesForCurrentThread();
+        s.World.Step(50); // within one shown second: no text changes
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+    }
+}
