@@ -1,30 +1,40 @@
 using System.Numerics;
 using Raylib_cs;
 using Ringfall.Engine;
+using Transform = Ringfall.Engine.Transform;
 
 namespace Ringfall.Desktop;
 
 /// <summary>
 /// Soft shadows on the ring: every moving part above the floor is laid down, seen from straight
 /// above, as a soft-edged stroke along its long axis, moved along the light onto the floor and
-/// fading and spreading with its height. The strokes meet with a max blend in a small texture,
-/// so where limbs overlap the shadow does not get darker, and the floor shader darkens by it.
-/// One draw into 256×256 pixels: software GL does it in well under a millisecond.
+/// fading and spreading with its height. The strokes meet with a min blend in a small white
+/// texture, so where limbs overlap the shadow does not get darker. Then only the patch under each
+/// figure is laid over the floor with a multiply blend: the rest of the floor costs nothing extra
+/// per pixel, which on software GL is what counts.
 /// </summary>
 public sealed class FloorShadowMap : IDisposable
 {
     public const int Pixels = 256;
-    private const int GlMax = 0x8008;
+
+    /// <summary>How dark a full stroke makes the floor (0 none, 1 black).</summary>
+    public const float Darkness = 0.68f;
+
+    /// <summary>Height of the patches over the canvas, just above the ring's logo.</summary>
+    public const float PatchHeight = 0.03f;
+
+    private const int GlMin = 0x8007;
     private const int GlOne = 1;
     private const int CapSegments = 6;
-
-    // The strength the floor shader darkens by at a full stroke.
-    public const float Darkness = 0.7f;
+    private const int MaxPatches = 16;
 
     // Shadows fall a little steeper than the key light, so they stay under the feet and read as contact.
     private const float SlideShare = 0.6f;
 
     private readonly RenderTexture2D _target;
+    private readonly Transform?[] _owner = new Transform?[MaxPatches];
+    private readonly Vector4[] _patch = new Vector4[MaxPatches]; // min x, min y, max x, max y in map pixels
+    private int _patches;
 
     public FloorShadowMap(float side)
     {
@@ -35,24 +45,21 @@ public sealed class FloorShadowMap : IDisposable
     }
 
     public bool Valid { get; }
-    public Texture2D Texture => _target.Texture;
 
     /// <summary>Width of the square of floor covered, centred on the ring's middle.</summary>
     public float Side { get; }
 
-    /// <summary>The shader's shadowArea: corner (raylib x, z), 1 / side, darkness.</summary>
-    public Vector4 Area => new(-Side / 2f, -Side / 2f, 1f / Side, Valid ? Darkness : 0f);
-
     /// <summary>Redraws the map from the parts; <paramref name="light"/> is the light's direction in game space.</summary>
     public void Render(IReadOnlyList<MeshRenderer> parts, Vector3 light)
     {
+        _patches = 0;
         if (!Valid) return;
         light = light.LengthSquared() > 1e-8f ? Vector3.Normalize(light) : -Vector3.UnitY;
         // A light skimming the floor would throw shadows across the hall; keep them under the fighters.
         var slide = new Vector2(light.X, light.Z) / MathF.Max(0.5f, -light.Y) * SlideShare;
         Raylib.BeginTextureMode(_target);
-        Raylib.ClearBackground(Color.Black);
-        Rlgl.SetBlendFactors(GlOne, GlOne, GlMax);
+        Raylib.ClearBackground(Color.White);
+        Rlgl.SetBlendFactors(GlOne, GlOne, GlMin);
         Raylib.BeginBlendMode(BlendMode.Custom);
         Rlgl.Begin(DrawMode.Triangles);
         for (int i = 0; i < parts.Count; i++)
@@ -63,6 +70,43 @@ public sealed class FloorShadowMap : IDisposable
         Rlgl.End();
         Raylib.EndBlendMode();
         Raylib.EndTextureMode();
+    }
+
+    /// <summary>Lays the patches over the floor; call inside the 3D pass, after the solid scene.</summary>
+    public void DrawPatches()
+    {
+        if (_patches == 0) return;
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.DisableDepthMask();
+        Raylib.BeginBlendMode(BlendMode.Multiplied);
+        Rlgl.SetTexture(_target.Texture.Id);
+        Rlgl.Begin(DrawMode.Quads);
+        Rlgl.Color4ub(255, 255, 255, 255);
+        for (int i = 0; i < _patches; i++)
+        {
+            var p = _patch[i];
+            var x0 = Math.Clamp(p.X, 0f, Pixels);
+            var y0 = Math.Clamp(p.Y, 0f, Pixels);
+            var x1 = Math.Clamp(p.Z, 0f, Pixels);
+            var y1 = Math.Clamp(p.W, 0f, Pixels);
+            if (x1 <= x0 || y1 <= y0) continue;
+            Corner(x0, y0);
+            Corner(x0, y1);
+            Corner(x1, y1);
+            Corner(x1, y0);
+        }
+        Rlgl.End();
+        Rlgl.SetTexture(0);
+        Raylib.EndBlendMode();
+        Rlgl.EnableDepthMask();
+    }
+
+    /// <summary>A patch corner at map pixel (x, y): its place on the floor (raylib space) and its texture coordinate.</summary>
+    private void Corner(float x, float y)
+    {
+        // The render texture's rows run bottom-up, the map pixels top-down.
+        Rlgl.TexCoord2f(x / Pixels, 1f - y / Pixels);
+        Rlgl.Vertex3f((x / Pixels - 0.5f) * Side, PatchHeight, (0.5f - y / Pixels) * Side);
     }
 
     private void Stroke(MeshRenderer r, Vector2 slide)
@@ -82,13 +126,41 @@ public sealed class FloorShadowMap : IDisposable
         else { axis = z; length = lz; across = MathF.Max(lx, ly); }
         var halfBody = MathF.Max(0f, length - across) / 2f;
         var dir = length > 1e-5f ? axis / length : Vector3.UnitY;
-        var a = centre + dir * halfBody;
-        var b = centre - dir * halfBody;
 
         var height = centre.Y;
         var strength = Math.Clamp(1.1f - height * 0.32f, 0.15f, 1f);
-        var radius = across * 0.5f + 0.05f + height * 0.06f;
-        Capsule(Ground(a, slide), Ground(b, slide), radius * Pixels / Side, strength);
+        var radius = (across * 0.5f + 0.05f + height * 0.06f) * Pixels / Side;
+        var a = Ground(centre + dir * halfBody, slide);
+        var b = Ground(centre - dir * halfBody, slide);
+        Capsule(a, b, radius, (byte)(255 * (1f - Darkness * strength)));
+        Cover(Root(r.Transform), Vector2.Min(a, b) - new Vector2(radius), Vector2.Max(a, b) + new Vector2(radius));
+    }
+
+    /// <summary>Widens the patch of the figure <paramref name="owner"/> to take in a stroke.</summary>
+    private void Cover(Transform owner, Vector2 min, Vector2 max)
+    {
+        for (int i = 0; i < _patches; i++)
+        {
+            if (_owner[i] != owner) continue;
+            var p = _patch[i];
+            _patch[i] = new Vector4(MathF.Min(p.X, min.X), MathF.Min(p.Y, min.Y), MathF.Max(p.Z, max.X), MathF.Max(p.W, max.Y));
+            return;
+        }
+        if (_patches == MaxPatches)
+        {
+            // More figures than patches: the last one grows to take in the rest.
+            var p = _patch[MaxPatches - 1];
+            _patch[MaxPatches - 1] = new Vector4(MathF.Min(p.X, min.X), MathF.Min(p.Y, min.Y), MathF.Max(p.Z, max.X), MathF.Max(p.W, max.Y));
+            return;
+        }
+        _owner[_patches] = owner;
+        _patch[_patches++] = new Vector4(min.X, min.Y, max.X, max.Y);
+    }
+
+    private static Transform Root(Transform t)
+    {
+        while (t.Parent != null) t = t.Parent;
+        return t;
     }
 
     /// <summary>A point slid along the light onto the floor, in map pixels (raylib's mirrored x).</summary>
@@ -96,18 +168,15 @@ public sealed class FloorShadowMap : IDisposable
     {
         var x = -(p.X + slide.X * p.Y);
         var z = p.Z + slide.Y * p.Y;
-        // The map's v runs up the texture, the pixels down it.
         return new Vector2((x / Side + 0.5f) * Pixels, (0.5f - z / Side) * Pixels);
     }
 
-    /// <summary>A soft stroke: full strength along the segment, fading to nothing at the radius.</summary>
-    private static void Capsule(Vector2 a, Vector2 b, float radius, float strength)
+    /// <summary>A soft stroke: darkest along the segment, fading to white at the radius.</summary>
+    private static void Capsule(Vector2 a, Vector2 b, float radius, byte core)
     {
         var along = b - a;
         var side = along.LengthSquared() > 1e-6f ? Vector2.Normalize(new Vector2(-along.Y, along.X)) : Vector2.UnitX;
         var edge = side * radius;
-        var core = (byte)(255 * strength);
-        // The band: bright spine, dark edges.
         Quad(a, b, a + edge, b + edge, core);
         Quad(a, b, a - edge, b - edge, core);
         Cap(a, -Direction(along), side, radius, core);
@@ -118,8 +187,8 @@ public sealed class FloorShadowMap : IDisposable
 
     private static void Quad(Vector2 a, Vector2 b, Vector2 aOut, Vector2 bOut, byte core)
     {
-        Vertex(a, core); Vertex(aOut, 0); Vertex(bOut, 0);
-        Vertex(a, core); Vertex(bOut, 0); Vertex(b, core);
+        Vertex(a, core); Vertex(aOut, 255); Vertex(bOut, 255);
+        Vertex(a, core); Vertex(bOut, 255); Vertex(b, core);
     }
 
     /// <summary>A half disc facing <paramref name="outward"/>, from one side edge round to the other.</summary>
@@ -130,7 +199,7 @@ public sealed class FloorShadowMap : IDisposable
         {
             var angle = MathF.PI * s / CapSegments;
             var point = centre + (side * MathF.Cos(angle) + outward * MathF.Sin(angle)) * radius;
-            Vertex(centre, core); Vertex(previous, 0); Vertex(point, 0);
+            Vertex(centre, core); Vertex(previous, 255); Vertex(point, 255);
             previous = point;
         }
     }

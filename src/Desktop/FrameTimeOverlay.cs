@@ -4,7 +4,7 @@ using Raylib_cs;
 namespace Ringfall.Desktop;
 
 /// <summary>
-/// The F2 overlay: frames per second, frame time, simulation step time and draw calls, averaged
+/// The F2 overlay: frames per second, frame time, simulation step time, draw calls and vertices, averaged
 /// over a quarter second so the numbers can be read; its text is rebuilt only then.
 /// </summary>
 public sealed class FrameTimeOverlay
@@ -12,7 +12,7 @@ public sealed class FrameTimeOverlay
     private const double RefreshSeconds = 0.25;
 
     private double _frameSum, _stepSum, _drawSum, _worst, _elapsed;
-    private int _frames, _drawCalls;
+    private int _frames, _drawCalls, _vertices;
     private string _text = "measuring…";
 
     public bool Visible { get; private set; }
@@ -23,13 +23,14 @@ public sealed class FrameTimeOverlay
     }
 
     /// <summary>Adds one frame's figures (milliseconds); <paramref name="drawCalls"/> is the scene's count this frame.</summary>
-    public void Add(double frameMs, double stepMs, double drawMs, int drawCalls)
+    public void Add(double frameMs, double stepMs, double drawMs, int drawCalls, int vertices)
     {
         _frameSum += frameMs;
         _stepSum += stepMs;
         _drawSum += drawMs;
         _worst = Math.Max(_worst, frameMs);
         _drawCalls = drawCalls;
+        _vertices = vertices;
         _frames++;
         _elapsed += frameMs / 1000.0;
         if (_elapsed < RefreshSeconds) return;
@@ -37,7 +38,7 @@ public sealed class FrameTimeOverlay
         {
             var frame = _frameSum / _frames;
             _text = $"{1000.0 / Math.Max(frame, 0.001):0} fps  frame {frame:0.0} ms (worst {_worst:0.0})\n" +
-                    $"draw {_drawSum / _frames:0.0} ms  step {_stepSum / _frames:0.00} ms  draw calls {_drawCalls}";
+                    $"draw {_drawSum / _frames:0.0} ms  step {_stepSum / _frames:0.00} ms  draw calls {_drawCalls}  vertices {_vertices}";
         }
         _frameSum = _stepSum = _drawSum = _worst = _elapsed = 0;
         _frames = 0;

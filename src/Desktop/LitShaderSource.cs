@@ -1,10 +1,11 @@
 namespace Ringfall.Desktop;
 
 /// <summary>
-/// GLSL 330 for the primitives. Light is worked out per vertex (a key light, a cool fill from the
-/// other side, hemispheric ambient, a rim on edges facing away from the eye, a soft highlight),
-/// since software GL pays for every instruction per pixel; the fragment stage only adds the
-/// fighters' floor shadow and the distance fog.
+/// GLSL 330 for the primitives. Light and fog are worked out per vertex (a key light, a cool fill
+/// from the other side, hemispheric ambient, a rim on edges facing away from the eye, a soft
+/// highlight), since software GL pays for every instruction per pixel and the fighters' parts are
+/// small on screen; big scenery is cut into a grid so its fog stays smooth. The fragment stage
+/// only passes the colour on.
 /// </summary>
 public static class LitShaderSource
 {
@@ -26,20 +27,22 @@ public static class LitShaderSource
         uniform vec3 rimColor;
         uniform vec3 ambientColor;
         uniform vec3 viewPosition;
+        uniform vec3 fogColor;
+        uniform vec2 fogRange;
 
-        out vec3 fragPosition;
         out vec4 fragColor;
 
         void main()
         {
             vec3 position = vec3(matModel * vec4(vertexPosition, 1.0));
-            fragPosition = position;
             gl_Position = mvp * vec4(vertexPosition, 1.0);
             vec4 albedo = vertexColor * colDiffuse;
+            float distance = length(viewPosition - position);
+            float fog = clamp((distance - fogRange.x) / max(fogRange.y - fogRange.x, 0.001), 0.0, 1.0);
             // A zero normal marks a lamp: its own colour, no light or shade.
             if (dot(vertexNormal, vertexNormal) < 0.0001)
             {
-                fragColor = albedo;
+                fragColor = vec4(mix(albedo.rgb, fogColor, fog * 0.5), albedo.a);
                 return;
             }
             vec3 n = normalize(vec3(matNormal * vec4(vertexNormal, 0.0)));
@@ -52,46 +55,28 @@ public static class LitShaderSource
             vec3 ambient = ambientColor * (0.7 + 0.3 * n.y);
             vec3 halfway = normalize(toLight + toView);
             // Big flat floors have a vertex only at each corner, too few to carry a highlight.
-            float highlight = diffuse > 0.0 ? pow(max(dot(n, halfway), 0.0), 16.0) * 0.16 * (1.0 - n.y * n.y) : 0.0;
+            float h = max(dot(n, halfway), 0.0);
+            h *= h; h *= h; h *= h; h *= h; // the 16th power without pow()
+            float highlight = diffuse > 0.0 ? h * 0.16 * (1.0 - n.y * n.y) : 0.0;
             // The rim outlines upright shapes against the dark hall; floors and tops get none.
             float edge = 1.0 - max(dot(n, toView), 0.0);
             float rim = edge * edge * edge * (1.0 - abs(n.y));
 
             vec3 lit = albedo.rgb * (ambient + lightColor * diffuse + fillColor * fill)
                        + lightColor * highlight + rimColor * rim;
-            fragColor = vec4(lit, albedo.a);
+            fragColor = vec4(mix(lit, fogColor, fog), albedo.a);
         }
         """;
 
     public const string Fragment =
         """
         #version 330
-        in vec3 fragPosition;
         in vec4 fragColor;
-
-        uniform sampler2D texture0;
-        uniform vec3 viewPosition;
-        uniform vec3 fogColor;
-        uniform vec2 fogRange;
-        // xy: the floor's corner, z: 1 / its side, w: how dark the shadow gets.
-        uniform vec4 shadowArea;
-
         out vec4 finalColor;
 
         void main()
         {
-            vec3 color = fragColor.rgb;
-            // Only the ring's top takes the fighters' shadow.
-            if (fragPosition.y > -0.05 && fragPosition.y < 0.05)
-            {
-                vec2 uv = (fragPosition.xz - shadowArea.xy) * shadowArea.z;
-                if (uv.x > 0.0 && uv.x < 1.0 && uv.y > 0.0 && uv.y < 1.0)
-                    color *= 1.0 - shadowArea.w * texture(texture0, uv).r;
-            }
-            // Fog per pixel: the floor's few big triangles would bend a per-vertex fog into creases.
-            float distance = length(viewPosition - fragPosition);
-            float fog = clamp((distance - fogRange.x) / max(fogRange.y - fogRange.x, 0.001), 0.0, 1.0);
-            finalColor = vec4(mix(color, fogColor, fog), fragColor.a);
+            finalColor = fragColor;
         }
         """;
 }

@@ -29,7 +29,6 @@ public sealed class SceneRenderer : IDisposable
     private readonly int _locFillDirection;
     private readonly int _locFillColor;
     private readonly int _locRimColor;
-    private readonly int _locShadowArea;
     private readonly FloorShadowMap _shadows = new(ShadowSide);
 
     // A cool fill from the far side and a pale rim: fighters stand out from the dark hall.
@@ -63,13 +62,8 @@ public sealed class SceneRenderer : IDisposable
         _locFillDirection = Raylib.GetShaderLocation(_shader, "fillDirection");
         _locFillColor = Raylib.GetShaderLocation(_shader, "fillColor");
         _locRimColor = Raylib.GetShaderLocation(_shader, "rimColor");
-        _locShadowArea = Raylib.GetShaderLocation(_shader, "shadowArea");
-        if (_shadows.Valid) SetShadowTexture(_shadows.Texture);
-        else log.Warning("No render texture for the floor shadows; drawing without them.");
+        if (!_shadows.Valid) log.Warning("No render texture for the floor shadows; drawing without them.");
     }
-
-    private unsafe void SetShadowTexture(Texture2D texture) =>
-        _material.Maps[(int)MaterialMapIndex.Albedo].Texture = texture;
 
     /// <summary>Distance from the eye where fog starts and where it hides everything.</summary>
     public Vector2 FogRange { get; set; } = new(18f, 52f);
@@ -86,6 +80,9 @@ public sealed class SceneRenderer : IDisposable
     /// <summary>Mesh draw calls issued in the last frame (an instanced batch counts once).</summary>
     public int DrawCalls { get; private set; }
 
+    /// <summary>Vertices sent through the vertex stage in the last frame.</summary>
+    public int Vertices { get; private set; }
+
     /// <summary>The view of the last drawn frame, for overlays drawn over the scene; null without a camera.</summary>
     public Camera3D? LastView { get; private set; }
 
@@ -95,6 +92,7 @@ public sealed class SceneRenderer : IDisposable
         var cam = FindCamera(world);
         LastView = null;
         DrawCalls = 0;
+        Vertices = 0;
         Raylib.ClearBackground(ColorConvert.ToColor(cam?.Background ?? Rgba.Black));
         if (cam == null) return;
 
@@ -119,18 +117,21 @@ public sealed class SceneRenderer : IDisposable
         SetVec3(_locFillDirection, MirrorPoint(FillDirection));
         SetVec3(_locFillColor, FillColor);
         SetVec3(_locRimColor, RimColor);
-        if (_locShadowArea >= 0) Raylib.SetShaderValue(_shader, _locShadowArea, _shadows.Area, ShaderUniformDataType.Vec4);
 
         LastView = view;
         Rlgl.SetClipPlanes(Math.Max(0.001f, cam.NearClip), Math.Max(cam.NearClip + 0.01f, cam.FarClip));
         Batch(world);
         _shadows.Render(_renderers.Moving, light.Direction);
         Raylib.BeginMode3D(view);
-        Rlgl.DisableBackfaceCulling();
+        // Every unit shape is closed and wound outward, so back faces can go before they are rasterized.
+        Rlgl.EnableBackfaceCulling();
         try
         {
             DrawBatch(_static);
             DrawBatch(_opaque);
+            Rlgl.DrawRenderBatchActive();
+            Rlgl.DisableBackfaceCulling();
+            _shadows.DrawPatches();
             if (_blended.VertexCount > 0)
             {
                 // See-through parts over the solid scene, without hiding what lies behind them.
@@ -174,12 +175,13 @@ public sealed class SceneRenderer : IDisposable
     {
         if (batch.VertexCount == 0) return;
         batch.Draw(_material);
+        Vertices += batch.VertexCount;
         DrawCalls += batch.DrawCalls;
     }
 
     /// <summary>
     /// Places one renderer's primitive into a batch, in raylib's mirrored space. Scenery is far
-    /// and dim, so its round shapes use the coarse meshes.
+    /// and dim, so its round shapes use the coarse meshes; its big boxes are cut into a grid.
     /// </summary>
     private void Append(MeshBatch batch, MeshRenderer r, bool coarse = false)
     {
@@ -192,7 +194,7 @@ public sealed class SceneRenderer : IDisposable
         switch (r.Shape)
         {
             case PrimitiveShape.Box:
-                batch.Add(_shapes.Box, size, size, 0f, m, r.Color, r.Unlit);
+                batch.Add(coarse ? _shapes.BoxFor(size * ScaleOf(pose)) : _shapes.Box, size, size, 0f, m, r.Color, r.Unlit);
                 break;
             case PrimitiveShape.Sphere:
                 batch.Add(sphere, size, size, 0f, m, r.Color, r.Unlit);
@@ -210,6 +212,9 @@ public sealed class SceneRenderer : IDisposable
         }
     }
 
+    private static Vector3 ScaleOf(in Matrix4x4 m) =>
+        new(new Vector3(m.M11, m.M12, m.M13).Length(), new Vector3(m.M21, m.M22, m.M23).Length(), new Vector3(m.M31, m.M32, m.M33).Length());
+
     private void SetVec3(int location, Vector3 value)
     {
         if (location >= 0) Raylib.SetShaderValue(_shader, location, value, ShaderUniformDataType.Vec3);
@@ -222,8 +227,6 @@ public sealed class SceneRenderer : IDisposable
 
     public void Dispose()
     {
-        // The material must not free the shadow texture: the map owns it.
-        SetShadowTexture(new Texture2D { Id = Rlgl.GetTextureIdDefault(), Width = 1, Height = 1, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 });
         _shadows.Dispose();
         _static.Dispose();
         _opaque.Dispose();

@@ -25,6 +25,12 @@ public sealed unsafe class SoundPlayer : IDisposable
         var effects = Enum.GetValues<SoundEffect>();
         _voices = new Sound[effects.Length][];
         _nextVoice = new int[effects.Length];
+        if (NoSoundOnThisMachine())
+        {
+            // Asking ALSA anyway would only fill the console with its own complaints.
+            log.Warning("No audio device (no /dev/snd and no sound server); the game plays without sound.");
+            return;
+        }
         Raylib.InitAudioDevice();
         if (!Raylib.IsAudioDeviceReady())
         {
@@ -54,6 +60,16 @@ public sealed unsafe class SoundPlayer : IDisposable
             for (int v = 1; v < Voices; v++) voices[v] = Raylib.LoadSoundAlias(sound);
             _voices[(int)effect] = voices;
         }
+    }
+
+    /// <summary>A Linux machine with neither sound hardware nor a sound server to reach (a CI box, a container).</summary>
+    private static bool NoSoundOnThisMachine()
+    {
+        if (!OperatingSystem.IsLinux() || Directory.Exists("/dev/snd")) return false;
+        if (!string.IsNullOrEmpty(Environment.GetEnvironmentVariable("PULSE_SERVER"))) return false;
+        var runtime = Environment.GetEnvironmentVariable("XDG_RUNTIME_DIR");
+        return string.IsNullOrEmpty(runtime)
+               || !(File.Exists(Path.Combine(runtime, "pulse", "native")) || File.Exists(Path.Combine(runtime, "pipewire-0")));
     }
 
     /// <summary>Plays the cues asked for since the last call and keeps the ambience going; once per drawn frame.</summary>
@@ -101,6 +117,7 @@ public sealed unsafe class SoundPlayer : IDisposable
     public void Dispose()
     {
         if (!_ready) return;
+        if (_ambienceOn) Raylib.StopSound(_ambience);
         foreach (var voices in _voices)
         {
             if (voices == null) continue;

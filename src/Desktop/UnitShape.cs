@@ -25,24 +25,35 @@ public sealed class UnitShape
     public ushort[] Indices { get; }
     public int VertexCount => Positions.Length;
 
-    /// <summary>A cube 1 across, centred.</summary>
-    public static UnitShape Box()
+    /// <summary>
+    /// A cube 1 across, centred, cut into <paramref name="cells"/> squares along each axis: light
+    /// and fog are worked out at the vertices, and a long floor needs more than its corners for that.
+    /// </summary>
+    public static UnitShape Box(int cellsX = 1, int cellsY = 1, int cellsZ = 1)
     {
         var b = new Builder();
         Span<Vector3> axes = stackalloc Vector3[] { Vector3.UnitX, Vector3.UnitY, Vector3.UnitZ };
+        Span<int> cells = stackalloc int[] { Math.Max(1, cellsX), Math.Max(1, cellsY), Math.Max(1, cellsZ) };
         for (int a = 0; a < 3; a++)
         {
             for (int sign = -1; sign <= 1; sign += 2)
             {
                 var n = axes[a] * sign;
-                var u = axes[(a + 1) % 3] * 0.5f;
-                var v = axes[(a + 2) % 3] * 0.5f;
-                var c = n * 0.5f;
-                var i0 = b.Vertex(c - u - v, n, 0);
-                var i1 = b.Vertex(c + u - v, n, 0);
-                var i2 = b.Vertex(c + u + v, n, 0);
-                var i3 = b.Vertex(c - u + v, n, 0);
-                b.Quad(i0, i1, i2, i3);
+                var u = axes[(a + 1) % 3];
+                var v = axes[(a + 2) % 3];
+                var cu = cells[(a + 1) % 3];
+                var cv = cells[(a + 2) % 3];
+                var first = b.Count;
+                for (int j = 0; j <= cv; j++)
+                    for (int i = 0; i <= cu; i++)
+                        b.Vertex(n * 0.5f + u * (i / (float)cu - 0.5f) + v * (j / (float)cv - 0.5f), n, 0);
+                var row = cu + 1;
+                for (int j = 0; j < cv; j++)
+                    for (int i = 0; i < cu; i++)
+                    {
+                        var c = first + j * row + i;
+                        b.Quad(c, c + 1, c + row + 1, c + row);
+                    }
             }
         }
         return b.Done();

@@ -177,7 +177,7 @@ public sealed class WindowHost
             var frameMs = frameClock.Elapsed.TotalMilliseconds;
             frameClock.Restart();
             _stats.Record(frameMs, stepMs, drawMs);
-            _overlay.Add(frameMs, stepMs, drawMs, scene.DrawCalls);
+            _overlay.Add(frameMs, stepMs, drawMs, scene.DrawCalls, scene.Vertices);
             // raylib wrote its F12 capture while ending the frame; give it a name that does not get overwritten.
             if (f12) ScreenCapture.RenameRaylibCaptures(_screenshotFolder, Log);
             if (lastFrame) break;

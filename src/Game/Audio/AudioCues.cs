@@ -36,7 +36,7 @@ public sealed class AudioCues : Component
 
     protected override void Awake()
     {
-        if (!World.Singletons.Claim(this)) return;
+        if (!PersistentService.Claim(this)) return;
         Settings = new AudioSettings(Store);
         _onButton = OnButtonPressed;
         World.Ui.ButtonPressed += _onButton;
