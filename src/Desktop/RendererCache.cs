@@ -1,4 +1,5 @@
 using Ringfall.Engine;
+using Transform = Ringfall.Engine.Transform;
 
 namespace Ringfall.Desktop;
 
@@ -10,12 +11,16 @@ public sealed class RendererCache
 {
     private readonly List<MeshRenderer> _moving = new();
     private readonly List<MeshRenderer> _static = new();
+    private readonly List<Transform> _figures = new();
     private int _count = -1;
     private Component? _newest;
     private World? _world;
 
     public IReadOnlyList<MeshRenderer> Moving => _moving;
     public IReadOnlyList<MeshRenderer> Static => _static;
+
+    /// <summary>The fighters' model roots: what the camera must keep in sight.</summary>
+    public IReadOnlyList<Transform> Figures => _figures;
 
     /// <summary>Brings the lists up to date; true when they were rebuilt (the static bake is stale then).</summary>
     public bool Refresh(World world)
@@ -28,11 +33,13 @@ public sealed class RendererCache
         _newest = newest;
         _moving.Clear();
         _static.Clear();
+        _figures.Clear();
         for (int i = 0; i < components.Count; i++)
         {
+            if (components[i] is CharacterData fighter && !fighter.IsDestroyed) _figures.Add(fighter.Transform);
             if (components[i] is not MeshRenderer r || r.IsDestroyed) continue;
-            // See-through scenery is drawn with the moving parts, in the blended pass.
-            if (r.IsStatic && r.Color.A == 255) _static.Add(r);
+            // See-through scenery, and scenery that fades when in the way, is placed every frame.
+            if (r.IsStatic && r.Color.A == 255 && !r.FadeWhenInTheWay) _static.Add(r);
             else _moving.Add(r);
         }
         return true;

@@ -36,6 +36,12 @@ public sealed class SceneRenderer : IDisposable
     private static readonly Vector3 FillColor = new(0.16f, 0.2f, 0.3f);
     private static readonly Vector3 RimColor = new(0.36f, 0.4f, 0.5f);
 
+    // Ropes and posts on the line of sight fade to this, the fighter's outline showing through.
+    private const float FadedOpacity = 0.22f;
+    private const float SightMargin = 0.12f;
+    private static readonly Vector3 ChestHeight = new(0f, 1.1f, 0f);
+    private static readonly Vector3 HeadHeight = new(0f, 1.65f, 0f);
+
     // The ring's floor and a margin: where fighters can stand.
     private const float ShadowSide = 17f;
 
@@ -120,7 +126,7 @@ public sealed class SceneRenderer : IDisposable
 
         LastView = view;
         Rlgl.SetClipPlanes(Math.Max(0.001f, cam.NearClip), Math.Max(cam.NearClip + 0.01f, cam.FarClip));
-        Batch(world);
+        Batch(world, t.Position);
         _shadows.Render(_renderers.Moving, light.Direction);
         Raylib.BeginMode3D(view);
         // Every unit shape is closed and wound outward, so back faces can go before they are rasterized.
@@ -151,7 +157,7 @@ public sealed class SceneRenderer : IDisposable
     }
 
     /// <summary>Fills the batches: scenery once after the renderer list changes, everything else every frame.</summary>
-    private void Batch(World world)
+    private void Batch(World world, Vector3 eye)
     {
         if (_renderers.Refresh(world))
         {
@@ -167,8 +173,43 @@ public sealed class SceneRenderer : IDisposable
         {
             var r = moving[i];
             if (!r.IsActiveAndEnabled || r.Color.A == 0) continue;
+            if (r.FadeWhenInTheWay && InTheWay(r, eye))
+            {
+                Append(_blended, r, color: r.Color.WithAlpha(FadedOpacity));
+                continue;
+            }
             Append(r.Color.A == 255 ? _opaque : _blended, r);
         }
+    }
+
+    /// <summary>True when the part stands on the line from the eye to a fighter's chest or head (game space).</summary>
+    private bool InTheWay(MeshRenderer r, Vector3 eye)
+    {
+        var figures = _renderers.Figures;
+        if (figures.Count == 0) return false;
+        var world = r.WorldMatrix;
+        var x = Vector3.TransformNormal(Vector3.UnitX, world);
+        var y = Vector3.TransformNormal(Vector3.UnitY, world);
+        var z = Vector3.TransformNormal(Vector3.UnitZ, world);
+        float lx = x.Length(), ly = y.Length(), lz = z.Length();
+        Vector3 axis;
+        float across;
+        if (ly >= lx && ly >= lz) { axis = y; across = MathF.Max(lx, lz); }
+        else if (lx >= lz) { axis = x; across = MathF.Max(ly, lz); }
+        else { axis = z; across = MathF.Max(lx, ly); }
+        var centre = world.Translation;
+        var a = centre + axis * 0.5f;
+        var b = centre - axis * 0.5f;
+        var radius = across * 0.5f + SightMargin;
+        for (int i = 0; i < figures.Count; i++)
+        {
+            var f = figures[i];
+            if (f.GameObject.IsDestroyed || !f.GameObject.ActiveInHierarchy) continue;
+            var feet = f.Position;
+            if (SightLine.Blocks(eye, feet + ChestHeight, a, b, radius) || SightLine.Blocks(eye, feet + HeadHeight, a, b, radius))
+                return true;
+        }
+        return false;
     }
 
     private void DrawBatch(MeshBatch batch)
@@ -183,8 +224,9 @@ public sealed class SceneRenderer : IDisposable
     /// Places one renderer's primitive into a batch, in raylib's mirrored space. Scenery is far
     /// and dim, so its round shapes use the coarse meshes; its big boxes are cut into a grid.
     /// </summary>
-    private void Append(MeshBatch batch, MeshRenderer r, bool coarse = false)
+    private void Append(MeshBatch batch, MeshRenderer r, bool coarse = false, Rgba? color = null)
     {
+        var tint = color ?? r.Color;
         var pose = Matrix4x4.CreateFromQuaternion(r.OffsetRotation)
                    * Matrix4x4.CreateTranslation(r.Offset)
                    * r.Transform.LocalToWorldMatrix;
@@ -194,20 +236,20 @@ public sealed class SceneRenderer : IDisposable
         switch (r.Shape)
         {
             case PrimitiveShape.Box:
-                batch.Add(coarse ? _shapes.BoxFor(size * ScaleOf(pose)) : _shapes.Box, size, size, 0f, m, r.Color, r.Unlit);
+                batch.Add(coarse ? _shapes.BoxFor(size * ScaleOf(pose)) : _shapes.Box, size, size, 0f, m, tint, r.Unlit);
                 break;
             case PrimitiveShape.Sphere:
-                batch.Add(sphere, size, size, 0f, m, r.Color, r.Unlit);
+                batch.Add(sphere, size, size, 0f, m, tint, r.Unlit);
                 break;
             case PrimitiveShape.Cylinder:
-                batch.Add(_shapes.Cylinder, size, size, 0f, m, r.Color, r.Unlit);
+                batch.Add(_shapes.Cylinder, size, size, 0f, m, tint, r.Unlit);
                 break;
             default:
                 // A capsule: a side between two half spheres of its diameter.
                 var body = size.Y - size.X;
-                if (body <= 0.0001f) batch.Add(sphere, size, size, 0f, m, r.Color, r.Unlit);
+                if (body <= 0.0001f) batch.Add(sphere, size, size, 0f, m, tint, r.Unlit);
                 else batch.Add(coarse ? _shapes.CoarseCapsule : _shapes.Capsule, new Vector3(size.X, body, size.Z),
-                    new Vector3(size.X, size.X, size.Z), body / 2f, m, r.Color, r.Unlit);
+                    new Vector3(size.X, size.X, size.Z), body / 2f, m, tint, r.Unlit);
                 break;
         }
     }

@@ -19,6 +19,12 @@ public sealed class MeshRenderer : Component
     /// </summary>
     public bool IsStatic { get; set; }
 
+    /// <summary>
+    /// Something the camera may look through (ropes, posts): the drawer fades it while it stands
+    /// between the camera and a fighter.
+    /// </summary>
+    public bool FadeWhenInTheWay { get; set; }
+
     /// <summary>Drawn in its own colour without light or shade: lamps, glowing signs.</summary>
     public bool Unlit { get; set; }
 

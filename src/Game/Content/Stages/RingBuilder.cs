@@ -89,7 +89,14 @@ public static class RingBuilder
         // After the hall: everything in the ring is scenery too.
         var parts = new List<MeshRenderer>();
         ring.GetComponentsInChildren(parts);
-        foreach (var r in parts) r.IsStatic = true;
+        foreach (var r in parts)
+        {
+            r.IsStatic = true;
+            // Posts, pads and ropes fade when the camera looks through them at a fighter; floors never do.
+            r.FadeWhenInTheWay = r.GameObject.Name.StartsWith("Post", StringComparison.Ordinal)
+                                 || r.GameObject.Name.StartsWith("Pad", StringComparison.Ordinal)
+                                 || r.GameObject.Name.StartsWith("Rope", StringComparison.Ordinal);
+        }
         return ring;
     }
 }
