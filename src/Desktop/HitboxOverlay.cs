@@ -46,7 +46,10 @@ public sealed unsafe class HitboxOverlay
         Rlgl.DrawRenderBatchActive();
         Rlgl.DisableDepthTest();
         for (int i = 0; i < components.Count; i++)
+        {
             if (components[i] is CharacterStateManager fighter && fighter.IsActiveAndEnabled) DrawVolumes(fighter.GameObject);
+            if (components[i] is NPCAI { isReady: true } ai) DrawKeptRange(ai);
+        }
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableDepthTest();
         Raylib.EndMode3D();
@@ -61,6 +64,15 @@ public sealed unsafe class HitboxOverlay
         }
         for (int i = 0; i < components.Count; i++)
             if (components[i] is CharacterStateManager fighter && fighter.IsActiveAndEnabled) DrawReadout(fighter.GameObject, camera, px);
+    }
+
+    // Rings on the floor round the CPU: inside the inner one it considers attacking, out to the outer one it closes in.
+    private static void DrawKeptRange(NPCAI ai)
+    {
+        var p = ai.Transform.Position;
+        var centre = new Vector3(-p.X, p.Y + 0.02f, p.Z);
+        Raylib.DrawCircle3D(centre, ai.attackRange, Vector3.UnitX, 90f, Armed);
+        Raylib.DrawCircle3D(centre, ai.targetDistance, Vector3.UnitX, 90f, Live);
     }
 
     private void DrawVolumes(GameObject fighter)
@@ -82,16 +94,34 @@ public sealed unsafe class HitboxOverlay
     private void DrawReadout(GameObject fighter, Camera3D camera, float px)
     {
         var readout = fighter.GetComponent<IAttackReadout>();
-        if (readout == null) return;
-        var code = readout.CurrentAttackCode;
-        var span = _line.AsSpan(0, _line.Length - 1);
-        var ok = string.IsNullOrEmpty(code)
-            ? Utf8.TryWrite(span, $"{fighter.Name}: -", out var written)
-            : Utf8.TryWrite(span, $"{fighter.Name}: {code}  frame {readout.CurrentAttackFrame}", out written);
-        if (!ok) return;
-        _line[written] = 0;
+        var code = readout?.CurrentAttackCode;
+        if (readout != null)
+        {
+            var span = _line.AsSpan(0, _line.Length - 1);
+            var ok = string.IsNullOrEmpty(code)
+                ? Utf8.TryWrite(span, $"{fighter.Name}: -", out var written)
+                : Utf8.TryWrite(span, $"{fighter.Name}: {code}  frame {readout.CurrentAttackFrame}", out written);
+            if (ok)
+            {
+                _line[written] = 0;
+                DrawLabel(fighter, camera, px, 2.15f, string.IsNullOrEmpty(code) ? Dim : Armed);
+            }
+        }
 
-        var head = fighter.Transform.Position + new Vector3(0f, 2.15f, 0f);
+        // The CPU's mind: what it last decided and the distance bands it keeps.
+        var ai = fighter.GetComponent<NPCAI>();
+        if (ai == null) return;
+        var (kind, detail) = ai.LastDecisionShown;
+        if (!Utf8.TryWrite(_line.AsSpan(0, _line.Length - 1),
+                $"CPU {ai.personality} L{ai.aiLevel}: {kind} {detail}  (attacks within {ai.attackRange:F1}, closes to {ai.targetDistance:F1})",
+                out var n)) return;
+        _line[n] = 0;
+        DrawLabel(fighter, camera, px, 2.45f, Live);
+    }
+
+    private void DrawLabel(GameObject fighter, Camera3D camera, float px, float height, Color color)
+    {
+        var head = fighter.Transform.Position + new Vector3(0f, height, 0f);
         var eye = camera.Position;
         var at = new Vector3(-head.X, head.Y, head.Z);
         // Behind the camera it would project mirrored onto the screen.
@@ -102,7 +132,7 @@ public sealed unsafe class HitboxOverlay
             var size = Raylib.MeasureTextEx(Raylib.GetFontDefault(), (sbyte*)text, px, px / 10f);
             var topLeft = screen - new Vector2(size.X / 2f, size.Y);
             Raylib.DrawRectangleV(topLeft - new Vector2(6f, 3f), size + new Vector2(12f, 6f), new Color(0, 0, 0, 160));
-            Raylib.DrawTextEx(Raylib.GetFontDefault(), (sbyte*)text, topLeft, px, px / 10f, string.IsNullOrEmpty(code) ? Dim : Armed);
+            Raylib.DrawTextEx(Raylib.GetFontDefault(), (sbyte*)text, topLeft, px, px / 10f, color);
         }
     }
 

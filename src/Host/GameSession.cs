@@ -75,6 +75,8 @@ public sealed class GameSession : IDisposable
         var store = KeyValueStore.Open(dataDir, log);
         var world = new World(seed, store, log);
         GameScenes.RegisterAll(world);
+        if (options.CpuPersonality != null || options.CpuLevel != null)
+            CpuSettings.Install(world, options.CpuPersonality ?? NpcPersonality.Normal, options.CpuLevel ?? 5);
         ServiceInstaller.Install(world, options, dataDir); // services: ads and analytics, before any scene
 
         var scene = options.Scene ?? GameScenes.StartScene;

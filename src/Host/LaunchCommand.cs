@@ -58,6 +58,10 @@ public sealed class LaunchCommand
         "Log the frame-time median, p99 and worst at exit (needs a window)");
     private readonly Option<string?> _writeSounds = OptionValues.Path("--write-sounds", "DIR",
         "Write every sound effect as a WAV file into DIR, then exit (the folder is created)", file: false);
+    private readonly Option<NpcPersonality?> _cpuPersonality = OptionValues.Choice<NpcPersonality>("--cpu-personality",
+        "The CPU opponent's style for this run: keeps away, balanced, or presses in (default: normal)");
+    private readonly Option<int?> _cpuLevel = OptionValues.WholeNumber("--cpu-level",
+        "The CPU opponent's level for this run, 1 (easy) to 5 (hardest, the default)", min: 1, max: 5);
     private readonly Option<AdsMode?> _ads = OptionValues.Choice<AdsMode>("--ads",
         "Local ads: every load succeeds (ok, default), finds no ad (none), or fails to show (fail)");
     private readonly Option<AnalyticsMode?> _analytics = OptionValues.Choice<AnalyticsMode>("--analytics",
@@ -70,7 +74,7 @@ public sealed class LaunchCommand
     {
         Root = new RootCommand("Ringfall, a 3D fighting game.")
         {
-            _scene, _frames, _screenshot, _dataDir, _seed, _headless, _input, _autopilot, _ads, _analytics,
+            _scene, _frames, _screenshot, _dataDir, _seed, _headless, _input, _cpuPersonality, _cpuLevel, _autopilot, _ads, _analytics,
             _fpsReport, _writeSounds,
         };
         Root.HelpName = Name;
@@ -92,6 +96,8 @@ public sealed class LaunchCommand
         Input = result.GetValue(_input),
         FpsReport = result.GetValue(_fpsReport),
         WriteSoundsDir = result.GetValue(_writeSounds),
+        CpuPersonality = result.GetValue(_cpuPersonality),
+        CpuLevel = result.GetValue(_cpuLevel),
         Ads = result.GetValue(_ads) ?? AdsMode.Ok,
         Analytics = result.GetValue(_analytics) ?? AnalyticsMode.Ok,
         PlayerAutopilot = result.GetValue(_autopilot),

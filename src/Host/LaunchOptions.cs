@@ -23,6 +23,12 @@ public sealed class LaunchOptions
 
     /// <summary>Full path of the folder to write every sound effect into as WAV (then exit), or null.</summary>
     public string? WriteSoundsDir { get; init; }
+
+    /// <summary>The CPU opponent's personality for the run, or null for the scene's.</summary>
+    public NpcPersonality? CpuPersonality { get; init; }
+
+    /// <summary>The CPU opponent's level for the run (1 easy to 5 hardest), or null for the scene's.</summary>
+    public int? CpuLevel { get; init; }
     /// <summary>Who plays the player's side when not the person at the keys (--autopilot).</summary>
     public AutopilotMode? PlayerAutopilot { get; init; }
 

@@ -25,7 +25,7 @@ internal static class OptionValues
             CustomParser = r => TryTake(r, name, valueName, out var text) ? FullPath(r, name, text, file) : null,
         };
 
-    public static Option<int?> WholeNumber(string name, string description, int min = int.MinValue) =>
+    public static Option<int?> WholeNumber(string name, string description, int min = int.MinValue, int max = int.MaxValue) =>
         new(name)
         {
             HelpName = "N",
@@ -33,10 +33,12 @@ internal static class OptionValues
             CustomParser = r =>
             {
                 if (!TryTake(r, name, "N", out var text)) return null;
-                if (int.TryParse(text, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var n) && n >= min) return n;
+                if (int.TryParse(text, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var n) && n >= min && n <= max) return n;
                 r.AddError(min == int.MinValue
                     ? $"{name} needs a whole number, not '{text}'."
-                    : $"{name} needs a whole number of at least {min}, not '{text}'.");
+                    : max == int.MaxValue
+                        ? $"{name} needs a whole number of at least {min}, not '{text}'."
+                        : $"{name} needs a whole number from {min} to {max}, not '{text}'.");
                 return null;
             },
         };

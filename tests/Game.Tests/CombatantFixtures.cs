@@ -60,6 +60,11 @@ internal static class CombatantFixtures
             root.AddComponent<AttackExecutor>();
             root.AddComponent<CharacterAttackManager>();
             root.AddComponent<PlayerDamageManager>();
+            root.AddComponent<PlayerGuardController>();
+            root.AddComponent<ThrowManager>();
+            var movement = root.AddComponent<CharacterMovement>();
+            movement.setupManager = setup;
+            movement.playerManager = pm;
             pm.characterCandidates = candidates;
             pm.setupManager = setup;
         });
@@ -73,9 +78,14 @@ internal static class CombatantFixtures
         {
             var root = world.CreateObject("NPC");
             root.AddComponent<CharacterStateManager>();
+            root.AddComponent<CharacterBody>();
             npc = root.AddComponent<NPCManager>();
             root.AddComponent<NPCAttackManager>();
+            root.AddComponent<NPCAttackExecutor>();
             root.AddComponent<NPC_DamageManager>();
+            root.AddComponent<NPC_GuardController>();
+            root.AddComponent<ThrowManager>();
+            root.AddComponent<NPCMovementController>();
             npc.characterCandidates = candidates;
         });
         return npc;

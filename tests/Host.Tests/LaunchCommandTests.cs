@@ -20,6 +20,17 @@ public class LaunchCommandTests
         Assert.Equal(2, o.Input!.Count);
     }
 
+    [Theory]
+    [InlineData("aggressive", "2", NpcPersonality.Aggressive, 2)]
+    [InlineData("Cautious", "5", NpcPersonality.Cautious, 5)]
+    public void The_cpu_opponent_can_be_set_for_a_run(string personality, string level, NpcPersonality p, int l)
+    {
+        var run = CommandLineRun.Parse("--cpu-personality", personality, "--cpu-level", level);
+        Assert.Equal(ExitCodes.Ok, run.ExitCode);
+        Assert.Equal(p, run.Options!.CpuPersonality);
+        Assert.Equal(l, run.Options.CpuLevel);
+    }
+
     [Fact]
     public void No_options_means_the_defaults()
     {
@@ -53,6 +64,9 @@ public class LaunchCommandTests
     [InlineData("Unrecognized command or argument 'stray'.", "stray")]
     [InlineData("Required argument missing for option: '--frames'.", "--frames")]
     [InlineData("--headless needs --frames N", "--headless")]
+    [InlineData("--cpu-personality needs one of cautious, normal, aggressive, not 'mean'.", "--cpu-personality", "mean")]
+    [InlineData("--cpu-level needs a whole number from 1 to 5, not '6'.", "--cpu-level", "6")]
+    [InlineData("--cpu-level needs a whole number from 1 to 5, not '0'.", "--cpu-level", "0")]
     [InlineData("--autopilot needs bot|masher, not 'cpu'.", "--autopilot", "cpu")]
     [InlineData("--autopilot needs a value (MODE), not an empty one.", "--autopilot", "")]
     [InlineData("--autopilot and --input both play the player's side; use one of them.", "--autopilot", "bot", "--input", "1:press=Space")]

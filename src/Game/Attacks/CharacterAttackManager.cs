@@ -1,16 +1,31 @@
 using Ringfall.Engine;
 
-/// <summary>The player's attack input; hands the loaded fighter's data to the executor.</summary>
+/// <summary>
+/// The player's attack input: the attack button reads the movement stick and sends "N", "F", "B",
+/// "L" or "R" to the executor; after a load it hands the fighter's data to the executor.
+/// </summary>
 public class CharacterAttackManager : Component
 {
+    public SetupManager? setupManager;
+    public CharacterMovement? characterMovement;
     public PlayerManager? playerManager;
     public AttackExecutor? attackExecutor;
+    public CharacterStateManager? stateManager;
+    public float inputThreshold = 0.5f;
 
     protected override void Awake()
     {
+        characterMovement = GetComponent<CharacterMovement>();
+        if (characterMovement == null) Log.Error("CharacterMovement が見つかりません。");
         playerManager = GetComponent<PlayerManager>();
+        if (playerManager == null) Log.Error("PlayerManager が見つかりません。");
         attackExecutor = GetComponent<AttackExecutor>();
+        if (attackExecutor == null) Log.Error("AttackExecutor が見つかりません。");
+        stateManager = GetComponent<CharacterStateManager>();
+        if (stateManager == null) Log.Error("CharacterStateManager が見つかりません。");
     }
+
+    protected override void Start() => setupManager ??= World.FindComponent<SetupManager>();
 
     public void SetupAfterCharacterLoad()
     {
@@ -21,5 +36,27 @@ public class CharacterAttackManager : Component
             return;
         }
         attackExecutor.Setup(data);
+    }
+
+    /// <summary>The attack button's handler.</summary>
+    public void PerformAttack()
+    {
+        if (setupManager == null || !setupManager.FightStart) return;
+        if (characterMovement == null || attackExecutor == null || playerManager?.playerCharData == null)
+        {
+            Log.Warning("攻撃の実行に必要なコンポーネントが不足しています。");
+            return;
+        }
+        attackExecutor.EnqueueAttack(ChooseCode(characterMovement.HorizontalInput, characterMovement.VerticalInput, inputThreshold));
+    }
+
+    /// <summary>The attack code for a stick deflection: equal magnitudes go to the horizontal code.</summary>
+    public static string ChooseCode(float h, float v, float threshold)
+    {
+        var ah = MathF.Abs(h);
+        var av = MathF.Abs(v);
+        if (ah < threshold && av < threshold) return "N";
+        if (av > ah && av >= threshold) return v > 0f ? "F" : "B";
+        return h > 0f ? "R" : "L";
     }
 }

@@ -6,6 +6,7 @@ public static class GameScenes
     public const string Demo = "Demo";
     public const string Stage1 = Stage1Scene.Name;
     public const string Gallery = PoseGalleryScene.Name;
+    public const string Sparring = SparringScene.Name;
     public const string Effects = EffectsScene.Name;
     public const string Boot = BootScene.Name; // services: boot and ad preview
     public const string AdPreview = AdPreviewScene.Name;
@@ -19,6 +20,7 @@ public static class GameScenes
         world.Scenes.Register(Demo, DemoScene.Build);
         world.Scenes.Register(Stage1, Stage1Scene.Build);
         world.Scenes.Register(Gallery, PoseGalleryScene.Build);
+        world.Scenes.Register(Sparring, SparringScene.Build);
         world.Scenes.Register(Effects, EffectsScene.Build);
         world.Scenes.Register(Boot, BootScene.Build); // services: boot and ad preview
         world.Scenes.Register(AdPreview, AdPreviewScene.Build);

@@ -12,11 +12,14 @@ public static class CombatantBuilder
         CombatantRole.Shared<CharacterStateManager>(),
         CombatantRole.Shared<CharacterBody>(),
         CombatantRole.Twins<PlayerManager, NPCManager>(),
-        CombatantRole.PlayerOnly<AttackExecutor>(),
+        CombatantRole.Twins<AttackExecutor, NPCAttackExecutor>(),
         CombatantRole.Twins<CharacterAttackManager, NPCAttackManager>(),
         CombatantRole.Twins<PlayerDamageManager, NPC_DamageManager>(),
-        CombatantRole.PlayerOnly<CharacterMovement>(),
+        CombatantRole.Twins<PlayerGuardController, NPC_GuardController>(),
+        CombatantRole.Shared<ThrowManager>(),
+        CombatantRole.Twins<CharacterMovement, NPCMovementController>(),
         CombatantRole.Shared<FaceTarget>(),
+        CombatantRole.NpcOnly<NPCAI>(),
     };
 
     /// <summary>A combatant root named <paramref name="name"/> for one side, ready to load a fighter from <paramref name="candidates"/>.</summary>

@@ -37,6 +37,9 @@ public class AutopilotTests
     /// </summary>
     private static CharacterStateManager TakeOverOpponent(Bout bout)
     {
+        // Whatever the CPU had running ends with it, a hit stop's hold on the game's speed included.
+        foreach (var c in bout.Npc.GameObject.Components) c.StopAllCoroutines();
+        bout.World.Time.TimeScale = 1f;
         bout.Npc.GameObject.SetActive(false);
         return bout.Npc.StateManager!;
     }
@@ -58,8 +61,10 @@ public class AutopilotTests
         return n;
     }
 
-    private static void AssertNoErrors(World world) =>
+    private static void AssertNoErrors(World world)
+    {
         Assert.DoesNotContain(world.Log.Entries, e => e.Level == LogLevel.Error);
+    }
 
     [Theory]
     [InlineData(AutopilotMode.Bot)]
@@ -83,6 +88,8 @@ public class AutopilotTests
     public void The_bot_walks_up_to_the_CPU_and_presses_attack_once_in_range(int seed)
     {
         var bout = Fighting(AutopilotMode.Bot, seed);
+        // A CPU standing its ground: this is about the bot's approach and its presses.
+        bout.World.FindComponent<NPCAI>()!.Enabled = false;
         var data = bout.Player.playerCharData!;
         var start = bout.Recorder.Count;
         var before = bout.Driver.View.Distance;
@@ -148,9 +155,14 @@ public class AutopilotTests
         var npc = TakeOverOpponent(bout);
         var start = bout.Recorder.Count;
 
-        // The test plays the CPU: eight attacks of 40 frames with 40 frames between them.
+        // The test plays the CPU: eight attacks of 40 frames with 40 frames between them, each
+        // begun once the bot is free to guard (its own attacks now run and would hide the reaction).
+        var me = bout.Player.StateManager!;
+        var starts = new List<int>();
         for (int attack = 0; attack < 8; attack++)
         {
+            StepUntil(bout.World, () => me.CanMove, 120);
+            starts.Add(bout.Recorder.Count - start);
             for (int i = 0; i < 40; i++)
             {
                 npc.isAttacking = true;
@@ -162,13 +174,13 @@ public class AutopilotTests
 
         var frames = bout.Recorder.Frames[start..];
         var guarded = 0;
-        for (int attack = 0; attack < 8; attack++)
+        foreach (var at in starts)
         {
-            var during = frames.Slice(attack * 80, 40);
+            var during = frames.Slice(at, 40);
             foreach (var f in during)
                 if (f.IsHeld(PadKey.Guard)) { guarded++; break; }
             // Let go within the second half of the pause at the latest.
-            Assert.False(frames[attack * 80 + 79].IsHeld(PadKey.Guard), $"still guarding after attack {attack}");
+            Assert.False(frames[at + 79].IsHeld(PadKey.Guard), $"still guarding after the attack at {at}");
         }
         Assert.InRange(guarded, 2, 8);
         AssertNoErrors(bout.World);
@@ -187,10 +199,10 @@ public class AutopilotTests
 
         var me = bout.Player.StateManager!;
         var start = bout.Recorder.Count;
-        // The CPU's grab has caught the player: the escape window is open.
+        // The CPU's grab has caught the player: the escape window is open until the escape closes it.
         for (int i = 0; i < 25; i++)
         {
-            me.isThrowEscapeGracePeriod = true;
+            me.isThrowEscapeGracePeriod = !me.isThrowEscape;
             bout.World.Step();
         }
         me.isThrowEscapeGracePeriod = false;

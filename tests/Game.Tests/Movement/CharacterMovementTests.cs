@@ -33,9 +33,7 @@ public class CharacterMovementTests
         player.combatReady = true;
         player.Transform.Position = start ?? Vector3.Zero;
         player.Transform.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, yawDegrees * MathF.PI / 180f);
-        var movement = player.GameObject.AddComponent<CharacterMovement>();
-        movement.setupManager = setup;
-        movement.playerManager = player;
+        var movement = player.GetComponent<CharacterMovement>()!;
         movement.joystick = joystick;
         return new Rig
         {

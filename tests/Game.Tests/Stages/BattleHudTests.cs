@@ -27,8 +27,11 @@ public class BattleHudTests
         Assert.Equal((key, pad), (b.Hotkey, b.AltHotkey));
         Assert.Equal(caption, label.Text);
 
-        // Greyed out until the moves are bound.
-        Assert.False(b.Interactable);
+        // Live once the fighting controls are bound; a greyed-out button dims its caption.
+        Assert.True(b.Interactable);
+        Assert.Equal(1f, label.Opacity);
+        b.Interactable = false;
+        world.Step();
         Assert.True(label.Opacity < 1f);
         b.Interactable = true;
         world.Step();

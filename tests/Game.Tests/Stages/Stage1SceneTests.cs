@@ -72,7 +72,9 @@ public class Stage1SceneTests
     [Fact]
     public void A_running_bout_allocates_nothing_per_frame()
     {
-        var (world, _, _, setup) = Load();
+        var (world, _, npc, setup) = Load();
+        // The player's walking alone: the CPU's decisions start sequences of their own.
+        npc.GetComponent<NPCAI>()!.Enabled = false;
         world.Input.PressKey("Space");
         world.Step(240);
         Assert.True(setup.FightStart);

@@ -35,6 +35,10 @@ public static class Stage1Scene
         // Until the arcade run picks opponents, the player meets the next fighter in the roster.
         npc.selectedCharacterIndex = OpponentFor(SavedPlayerIndex(world, roster.Count), roster.Count);
         npc.combatReady = true;
+        CpuSettings.ApplyTo(world, npc.GetComponent<NPCAI>());
+
+        // Combat: the hit and guard effects of both combatants and the player's fighting controls.
+        CombatKit.Equip(player.GameObject, npc.GameObject, hud);
 
         var setup = world.CreateObject("SetupManager").AddComponent<SetupManager>();
         setup.starterSignal = hud.CountdownLabel;

@@ -1,0 +1,15 @@
+using Ringfall.Engine;
+
+/// <summary>The battle scene's fighting extras: each side's hit and guard effects, and the player's controls on the HUD.</summary>
+public static class CombatKit
+{
+    public static void Equip(GameObject player, GameObject npc, BattleHud hud)
+    {
+        player.GetComponent<PlayerDamageManager>()!.hitEffectPrefab = HitEffects.HitSpark(true);
+        player.GetComponent<PlayerGuardController>()!.guardEffectPrefab = HitEffects.GuardFlash(true);
+        player.AddComponent<PlayerCombatControls>().Bind(hud);
+
+        npc.GetComponent<NPC_DamageManager>()!.hitEffectPrefab = HitEffects.HitSpark(false);
+        npc.GetComponent<NPC_GuardController>()!.guardEffectPrefab = HitEffects.GuardFlash(false);
+    }
+}

@@ -1,0 +1,230 @@
+using System.Collections;
+using System.Numerics;
+using Ringfall.Engine;
+
+// Hit stun with its stagger and recovery, the knockbacks, and the knockout.
+public abstract partial class DamageManagerCore
+{
+    /// <summary>Sets the stun flags at the start of a hit stun.</summary>
+    protected abstract void EnterHitStun(CharacterStateManager s);
+
+    /// <summary>Logged when <see cref="Die"/> starts, before anything else; null for none.</summary>
+    protected abstract string? DieStartLog { get; }
+
+    /// <summary>Logged after the slow motion starts; null for none.</summary>
+    protected abstract string? DefeatLog { get; }
+
+    /// <summary>The stun ends early because the fighter is out of the bout; tidies what the twin tidies.</summary>
+    protected abstract void EndStunOnDefeat(CharacterStateManager s);
+
+    private bool LogsStunAnimations => !CpuRules;
+    private bool TracksRecoveryState => CpuRules;
+    private float KnockbackSeconds => CpuRules ? 0.5f : 0.2f;
+    private bool KnockbackDecelerates => !CpuRules;
+    private bool KnockbackNeedsAttacker => CpuRules;
+    private bool DiesWhenRungOut => CpuRules;
+    private bool PlaysIdleBeforeKnockout => !CpuRules;
+    private bool KnockoutKnockbackClearsSlot => CpuRules;
+
+    public IEnumerator HitStunRoutine(float staggerIntensity, int staggerTypeIndex, float knockbackDistance,
+        Vector3 attackerPosition, string attackType)
+    {
+        var s = stateManager!;
+        EnterHitStun(s);
+        if (attackType == "N1") s.isN1HitStun = true;
+        else if (attackType == "N2") s.isN2HitStun = true;
+
+        StopCoroutine(KnockbackSlot);
+        KnockbackSlot = StartCoroutine(KnockbackRoutine(knockbackDistance, attackerPosition));
+
+        var anim = CharAnimator;
+        if (anim != null)
+        {
+            var react = DamageStates.React(staggerTypeIndex);
+            anim.Play(react, 0, 0f);
+            if (LogsStunAnimations) Log.Info("アニメーション: " + react + " を開始");
+        }
+
+        for (float t = 0f; !FrameRate.HasReached(t, StunLeadSeconds);)
+        {
+            yield return null;
+            t += Time.DeltaTime;
+        }
+        if (TracksRecoveryState) s.isGuardCrushImmediate = false;
+        var extra = staggerIntensity / 10f;
+        for (float t = 0f; extra > 0f && !FrameRate.HasReached(t, extra);)
+        {
+            yield return null;
+            t += Time.DeltaTime;
+        }
+
+        if (s.isDefeated || s.isRingOut)
+        {
+            EndStunOnDefeat(s);
+            yield break;
+        }
+
+        var recovery = DamageStates.Recovery(staggerTypeIndex);
+        if (TracksRecoveryState)
+        {
+            if (anim != null)
+            {
+                anim.Play(recovery, 0, 0f);
+                yield return null;
+                // Bounded: a recovery state that never becomes current must not hold the stun for ever.
+                var tracked = 0f;
+                for (float waited = 0f; tracked < 1f && !FrameRate.HasReached(waited, CharacterStateManager.MAX_HIT_STUN_DURATION);)
+                {
+                    if (anim.IsCurrentState(recovery)) tracked = anim.NormalizedTime;
+                    yield return null;
+                    waited += Time.DeltaTime;
+                }
+                yield return null;
+            }
+            s.isNpcRecoveringAction = true;
+            anim?.Play("Idle", 0, 0f);
+            for (float t = 0f; !FrameRate.HasReached(t, StunLeadSeconds);)
+            {
+                yield return null;
+                t += Time.DeltaTime;
+            }
+        }
+        else
+        {
+            var length = 0.5f;
+            if (anim != null)
+            {
+                anim.Play(recovery, 0, 0f);
+                if (LogsStunAnimations) Log.Info("アニメーション: " + recovery + " を開始");
+                length = ClipLength(anim, recovery);
+                if (length <= 0.01f)
+                {
+                    Log.Warning("警告: 復帰アニメーション '" + recovery + "' の長さをAnimatorから取得できませんでした。デフォルトの0.5秒を使用します。");
+                    length = 0.5f;
+                }
+            }
+            for (float t = 0f; !FrameRate.HasReached(t, length);)
+            {
+                yield return null;
+                t += Time.DeltaTime;
+            }
+        }
+
+        s.isHitStun = false;
+        s.isN1HitStun = false;
+        s.isN2HitStun = false;
+        StopCoroutine(KnockbackSlot);
+        KnockbackSlot = null;
+        currentHitStunRoutine = null;
+    }
+
+    /// <summary>The length of the first clip named exactly so, 0 when there is none.</summary>
+    protected static float ClipLength(Animator anim, string clipName)
+    {
+        var clips = anim.Clips;
+        for (int i = 0; i < clips.Count; i++)
+            if (clips[i].Name == clipName) return clips[i].Length;
+        return 0f;
+    }
+
+    public IEnumerator KnockbackRoutine(float knockbackDistance, Vector3 attackerPosition)
+    {
+        var body = characterController;
+        var s = stateManager!;
+        if (body == null || knockbackDistance <= 0f) yield break;
+        var d = AwayFrom(attackerPosition);
+        if (KnockbackNeedsAttacker && AttackerPositionUnknown)
+        {
+            Log.Warning("NPC KnockbackRoutine: 攻撃者の位置が不明なため、ノックバックをスキップしました。");
+            yield break;
+        }
+
+        var duration = KnockbackSeconds;
+        var startSpeed = KnockbackDecelerates ? knockbackDistance / duration : knockbackDistance * 2f;
+        for (float t = 0f; !FrameRate.HasReached(t, duration);)
+        {
+            if (s.isDefeated || s.isRingOut) yield break;
+            var speed = KnockbackDecelerates ? startSpeed * (1f - MathF.Min(t / duration, 1f)) : startSpeed;
+            var dt = Time.DeltaTime;
+            body.Move(d * speed * dt);
+            t += dt;
+            yield return null;
+        }
+    }
+
+    /// <summary>The ground direction from a point to this fighter; zero when they stand on the same spot.</summary>
+    protected Vector3 AwayFrom(Vector3 from)
+    {
+        var d = Transform.Position - from;
+        d.Y = 0f;
+        var length = d.Length();
+        return length > 0.00001f ? d / length : Vector3.Zero;
+    }
+
+    public void Die()
+    {
+        var s = stateManager;
+        if (s == null) return;
+        if (!DiesWhenRungOut && s.isRingOut) return;
+        if (DieStartLog != null) Log.Info(DieStartLog);
+        if (hitsto != null)
+        {
+            // A hit stop left to end by itself would restore its remembered speed over the slow motion.
+            StopCoroutine(hitsto);
+            Time.TimeScale = 1f;
+        }
+        Time.TimeScale = KO_TIME_SCALE;
+        StopCoroutine(_slowMotion);
+        _slowMotion = StartCoroutine(EndKnockoutSlowMotion());
+        if (DefeatLog != null) Log.Info(DefeatLog);
+
+        var anim = CharAnimator;
+        if (anim != null)
+        {
+            if (PlaysIdleBeforeKnockout) anim.Play("Idle", 0, 0f);
+            anim.Play(KnockoutState, 0, 0f);
+        }
+
+        StopCoroutine(KnockbackSlot);
+        KnockbackSlot = null;
+        if (AttackerPositionUnknown)
+            Log.Warning("Die: 攻撃者の位置が不明なため、KOノックバックをスキップしました。");
+        else
+            KnockbackSlot = StartCoroutine(KnockbackRoutine_KO(KO_KNOCKBACK_DISTANCE, KO_UPWARD_FORCE, attackerPositionOnHit));
+
+        s.SetDefeatedState(true);
+        AttackerFlags?.SetVictoriousState(true);
+    }
+
+    /// <summary>
+    /// Ends the knockout's slow motion after <see cref="KO_SLOW_MOTION_SECONDS"/> of real time. Left to
+    /// the time-scale watch, every knockout would end in that watch's error line, meant for a stuck game.
+    /// </summary>
+    private IEnumerator EndKnockoutSlowMotion()
+    {
+        for (float t = 0f; !FrameRate.HasReached(t, KO_SLOW_MOTION_SECONDS);)
+        {
+            yield return null;
+            t += Time.UnscaledDeltaTime;
+        }
+        if (Time.TimeScale == KO_TIME_SCALE) Time.TimeScale = 1f;
+        _slowMotion = null;
+    }
+
+    public IEnumerator KnockbackRoutine_KO(float knockbackDistance, float upwardForce, Vector3 attackerPosition)
+    {
+        var body = characterController;
+        if (body == null || knockbackDistance <= 0f) yield break;
+        var d = AwayFrom(attackerPosition);
+        var horizontal = knockbackDistance * 2f;
+        for (float t = 0f; !FrameRate.HasReached(t, 0.5f);)
+        {
+            var up = upwardForce * (1f - Math.Clamp(t * 2f, 0f, 1f));
+            var dt = Time.DeltaTime;
+            body.Move(d * horizontal * dt + new Vector3(0f, up * dt * 5f, 0f));
+            t += dt;
+            yield return null;
+        }
+        if (KnockoutKnockbackClearsSlot) KnockbackSlot = null;
+    }
+}

@@ -1,0 +1,88 @@
+using System.Collections;
+using System.Numerics;
+using Ringfall.Engine;
+
+/// <summary>
+/// The CPU's guard, raised and dropped by its decisions; a throw escape or being thrown ends its
+/// knockback and its guard-break stun, and a guarded hit shows the guard effect.
+/// </summary>
+public class NPC_GuardController : GuardControllerCore
+{
+    public NPCAI? npcAI;
+    public Animator? npcCharAnimator;
+
+    protected override Animator? GuardAnimator => npcCharAnimator;
+    protected override bool CpuRules => true;
+
+    protected override void Awake()
+    {
+        base.Awake();
+        npcAI = GetComponent<NPCAI>();
+        if (npcAI == null) Log.Warning("NPC_GuardController: NPCAI が見つかりません。ガード成功時のAI通知は行われません。");
+    }
+
+    public void SetupAfterCharacterLoad(Animator? animator, GameObjectTemplate? guardEffect)
+    {
+        npcCharAnimator = animator;
+        // A flash of its own set by the scene is kept; the hit effect only fills an empty slot.
+        guardEffectPrefab ??= guardEffect;
+        if (animator == null) Log.Warning("NPC_GuardControllerのセットアップに失敗しました。Animatorが渡されていません。");
+    }
+
+    /// <summary>Raises the guard (the CPU's decisions call this).</summary>
+    public void StartGuard()
+    {
+        var s = stateManager;
+        if (s == null || s.isDefeated || s.isVictorious || s.isRingOut || s.isGuardBreak || Thrown(s)) return;
+        if (s.isGuarding && !s.isGuardKnockback) return;
+        s.isAttacking = false;
+        s.isSpecialAction = false;
+        Log.Info("セットガードステートまでは生きてる。");
+        s.SetGuardState(true);
+        npcCharAnimator?.Play("Guard", 0, 0f);
+    }
+
+    /// <summary>Drops the guard (the CPU's decisions call this).</summary>
+    public void StopGuard()
+    {
+        var s = stateManager;
+        if (s == null || !s.isGuarding || s.isGuardBreak || Thrown(s)) return;
+        var knockedBack = s.isGuardKnockback;
+        s.SetGuardState(false);
+        if (!knockedBack) npcCharAnimator?.Play("Idle", 0, 0f);
+    }
+
+    public void ApplyGuardKnockbackAndDamage(AttackData attackData, Vector3 attackerPosition, string attackType) =>
+        ApplyGuardHit(attackData.KnockbackDistance, attackerPosition, attackData.AttackPower, attackType);
+
+    public IEnumerator KnockbackRoutine_Guard(float knockbackDistance, Vector3 attackerPosition) =>
+        GuardKnockback(knockbackDistance, attackerPosition);
+
+    /// <summary>Stops the guard-break stun only; the damage component clears the break itself.</summary>
+    public void StopGuardBreakStunRoutine()
+    {
+        StopCoroutine(currentGuardBreakRoutine);
+        currentGuardBreakRoutine = null;
+    }
+
+    protected override bool PausesRegeneration(CharacterStateManager s) => Thrown(s);
+
+    protected override bool RefusesGuardHit(CharacterStateManager s)
+    {
+        if (!s.isGuardBreak && !Thrown(s)) return false;
+        npcAI?.StopGuadCoroutine();
+        Log.Info("NPC_GuardController: GuardBreak中または投げ抜け猶予・投げられ中のため、ガード被弾処理をスキップしました。");
+        return true;
+    }
+
+    protected override bool EndsGuardKnockback(CharacterStateManager s) => Thrown(s);
+
+    protected override bool AbortsBreakStun(CharacterStateManager s)
+    {
+        if (!Thrown(s)) return false;
+        StopGuardBreakStunRoutine();
+        return true;
+    }
+
+    private static bool Thrown(CharacterStateManager s) => s.isThrowEscape || s.isThrowEscapeGracePeriod || s.isBeingThrown;
+}

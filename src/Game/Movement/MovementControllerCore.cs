@@ -1,0 +1,196 @@
+using System.Collections;
+using System.Numerics;
+using Ringfall.Engine;
+
+/// <summary>
+/// What the player's and the CPU's movement share: the stored input, the four walk flags, the
+/// animation slot with its walk-start sequence, the walk and idle state names and the pick-up of
+/// the loaded model. The twins read their input, apply gravity and decide control their own way.
+/// </summary>
+public abstract class MovementControllerCore : Component
+{
+    protected const float InputDeadZone = 0.01f;
+    protected const string IdleState = "Idle";
+
+    public float moveSpeed = 5f;
+    public CharacterBody? characterController;
+    public CharacterStateManager? stateManager;
+    public Animator? animator;
+    public CharacterData? characterData;
+
+    protected bool _animatorAcquired;
+    protected bool _isIdle = true;
+    protected bool _isForward;
+    protected bool _isBackward;
+    protected bool _isStrafeLeft;
+    protected bool _isStrafeRight;
+    protected Coroutine? _currentAnimCoroutine;
+    protected string _lastMovementDirection = "F";
+
+    public float HorizontalInput { get; set; }
+    public float VerticalInput { get; set; }
+
+    internal bool IsIdle => _isIdle;
+    internal bool IsAnimSlotBusy => _currentAnimCoroutine is { IsDone: false };
+
+    /// <summary>Whether the fighter may walk now (the CPU also stands still while guarding).</summary>
+    protected abstract bool HasControl { get; }
+
+    /// <summary>Whether a finished walk-start may go on into its loop.</summary>
+    protected virtual bool MayKeepWalking => HasControl;
+
+    /// <summary>Prefix of the walk log lines; null for a twin that does not log its walking.</summary>
+    protected virtual string? WalkLogPrefix => null;
+
+    public bool IsMovingInput() => MathF.Abs(HorizontalInput) > InputDeadZone || MathF.Abs(VerticalInput) > InputDeadZone;
+
+    public bool IsAnyMovementActive() => _isForward || _isBackward || _isStrafeLeft || _isStrafeRight;
+
+    public abstract string GetMovementDirection();
+
+    public string GetActiveDirection()
+    {
+        if (_isForward) return "F";
+        if (_isBackward) return "B";
+        if (_isStrafeLeft) return "L";
+        if (_isStrafeRight) return "R";
+        return "";
+    }
+
+    public void SetDirectionBool(string direction, bool value)
+    {
+        switch (direction)
+        {
+            case "F": _isForward = value; break;
+            case "B": _isBackward = value; break;
+            case "L": _isStrafeLeft = value; break;
+            case "R": _isStrafeRight = value; break;
+        }
+    }
+
+    public void ResetMovementBools()
+    {
+        _isIdle = false;
+        _isForward = _isBackward = _isStrafeLeft = _isStrafeRight = false;
+    }
+
+    public abstract void TransitionToIdleDirect();
+
+    public void HandleMovementAnimation()
+    {
+        var d = GetMovementDirection();
+
+        if (_isIdle)
+        {
+            if (IsAnimSlotBusy) return;
+            ResetMovementBools();
+            SetDirectionBool(d, true);
+            _lastMovementDirection = d;
+            _currentAnimCoroutine = StartCoroutine(WalkStartRoutine(d));
+            return;
+        }
+
+        if (GetActiveDirection() != d)
+        {
+            StopAnimSlot();
+            ResetMovementBools();
+            SetDirectionBool(d, true);
+            _lastMovementDirection = d;
+            var loop = WalkState(d);
+            if (WalkLogPrefix != null) Log.Info(WalkLogPrefix + "ループアニメーションを再生中: " + loop + " (方向転換)");
+            animator?.Play(loop);
+        }
+    }
+
+    /// <summary>With control: walk animation while there is input, back to idle once it stops.</summary>
+    protected void AnimateWithControl()
+    {
+        if (!_animatorAcquired) return;
+        if (IsMovingInput()) HandleMovementAnimation();
+        else if (IsAnyMovementActive()) TransitionToIdleDirect();
+    }
+
+    /// <summary>
+    /// Takes the loaded model's controller, data and speed from the assembly once it reports the
+    /// model loaded; true on the frame the controller is taken.
+    /// </summary>
+    protected bool TryPickUpModel(CombatantManager? assembly)
+    {
+        if (_animatorAcquired || assembly == null || !assembly.isLoaded) return false;
+        animator = assembly.LoadedAnimator;
+        characterData = assembly.LoadedCharacterData;
+        if (characterData != null) moveSpeed = characterData.CharacterSpeedType;
+        if (animator == null) return false;
+        _animatorAcquired = true;
+        return true;
+    }
+
+    /// <summary>The unit planar direction of an input relative to the fighter's facing; zero for no input.</summary>
+    protected Vector3 PlanarDirection(float h, float v)
+    {
+        var direction = Transform.Forward * v + Transform.Right * h;
+        var length = direction.Length();
+        return length > 1e-5f ? direction / length : Vector3.Zero;
+    }
+
+    protected void ClearWalkFlagsToIdle()
+    {
+        _isForward = _isBackward = _isStrafeLeft = _isStrafeRight = false;
+        _isIdle = true;
+    }
+
+    private IEnumerator WalkStartRoutine(string d)
+    {
+        var start = WalkStartState(d);
+        if (WalkLogPrefix != null) Log.Info(WalkLogPrefix + "移動開始アニメーションを再生中: " + start);
+        animator?.Play(start);
+        yield return null;
+
+        var clipLength = animator != null ? animator.CurrentClipLength : 0f;
+        yield return new WaitForSeconds(clipLength);
+
+        if (IsMovingInput() && MayKeepWalking)
+        {
+            var loop = WalkState(d);
+            if (WalkLogPrefix != null) Log.Info(WalkLogPrefix + "ループアニメーションを再生中: " + loop + " (WalkStart完了)");
+            animator?.Play(loop);
+            _currentAnimCoroutine = null;
+            yield break;
+        }
+
+        // The input has stopped (or control was lost): only with control does the fighter settle to idle.
+        _currentAnimCoroutine = null;
+        if (HasControl)
+        {
+            if (WalkLogPrefix != null) Log.Info(WalkLogPrefix + "WalkStart中に移動入力が途切れ、Idleへ復帰。");
+            animator?.Play(IdleState);
+            ClearWalkFlagsToIdle();
+        }
+    }
+
+    protected void StopAnimSlot()
+    {
+        if (_currentAnimCoroutine == null) return;
+        StopCoroutine(_currentAnimCoroutine);
+        _currentAnimCoroutine = null;
+    }
+
+    // State names are fixed per direction code, so no text is built while walking.
+    private static string WalkStartState(string d) => d switch
+    {
+        "F" => "Walk_I_F",
+        "B" => "Walk_I_B",
+        "L" => "Walk_I_L",
+        "R" => "Walk_I_R",
+        _ => "Walk_I_" + d,
+    };
+
+    private static string WalkState(string d) => d switch
+    {
+        "F" => "Walk_F",
+        "B" => "Walk_B",
+        "L" => "Walk_L",
+        "R" => "Walk_R",
+        _ => "Walk_" + d,
+    };
+}
