@@ -55,6 +55,14 @@ public sealed class AudioCues : Component
         _count++;
     }
 
+    /// <summary>Strike power at and above which a hit sounds medium, and heavy.</summary>
+    public const float MediumHitPower = 450f;
+    public const float HeavyHitPower = 750f;
+
+    /// <summary>The impact of a landed strike, light, medium or heavy by its power.</summary>
+    public void PlayHit(float power) =>
+        Play(power >= HeavyHitPower ? SoundEffect.HitHeavy : power >= MediumHitPower ? SoundEffect.HitMedium : SoundEffect.HitLight);
+
     /// <summary>Starts (or changes) the background loop.</summary>
     public void SetAmbience(SoundEffect effect, float volume)
     {
