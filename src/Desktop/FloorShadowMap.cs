@@ -76,6 +76,7 @@ public sealed class FloorShadowMap : IDisposable
     public void DrawPatches()
     {
         if (_patches == 0) return;
+        MergeOverlaps();
         Rlgl.DrawRenderBatchActive();
         Rlgl.DisableDepthMask();
         Raylib.BeginBlendMode(BlendMode.Multiplied);
@@ -99,6 +100,32 @@ public sealed class FloorShadowMap : IDisposable
         Rlgl.SetTexture(0);
         Raylib.EndBlendMode();
         Rlgl.EnableDepthMask();
+    }
+
+    /// <summary>
+    /// Joins patches that overlap into one: multiplied twice, the shadow inside both would darken
+    /// again and show the patches' square edges.
+    /// </summary>
+    private void MergeOverlaps()
+    {
+        for (var merged = true; merged;)
+        {
+            merged = false;
+            for (int i = 0; i < _patches && !merged; i++)
+            {
+                for (int j = i + 1; j < _patches; j++)
+                {
+                    var a = _patch[i];
+                    var b = _patch[j];
+                    if (a.X >= b.Z || b.X >= a.Z || a.Y >= b.W || b.Y >= a.W) continue;
+                    _patch[i] = new Vector4(MathF.Min(a.X, b.X), MathF.Min(a.Y, b.Y), MathF.Max(a.Z, b.Z), MathF.Max(a.W, b.W));
+                    _patch[j] = _patch[--_patches];
+                    _owner[j] = _owner[_patches];
+                    merged = true;
+                    break;
+                }
+            }
+        }
     }
 
     /// <summary>A patch corner at map pixel (x, y): its place on the floor (raylib space) and its texture coordinate.</summary>

@@ -68,7 +68,8 @@ public static class Stage1Scene
         rig.Transform.Position = target.Transform.Position + CameraOffset;
         rig.Transform.Rotation = MathX.Euler(CameraPitchDegrees, 0, 0);
         rig.AddComponent<SmoothCameraFollow>().target = target.Transform;
-        // After the follow, so its late tick sees where the follow put the rig.
+        // After the follow, in this order, so each late tick sees where the one before put the rig.
+        rig.AddComponent<CloseRangeFraming>();
         rig.AddComponent<CameraRingBounds>();
 
         var cameraObject = rig.CreateChild("Main Camera");
