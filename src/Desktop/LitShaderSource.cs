@@ -39,10 +39,10 @@ public static class LitShaderSource
             vec4 albedo = vertexColor * colDiffuse;
             float distance = length(viewPosition - position);
             float fog = clamp((distance - fogRange.x) / max(fogRange.y - fogRange.x, 0.001), 0.0, 1.0);
-            // A zero normal marks a lamp: its own colour, no light or shade.
+            // A zero normal marks a colour that needs no light: a lamp, or scenery with its light baked in.
             if (dot(vertexNormal, vertexNormal) < 0.0001)
             {
-                fragColor = vec4(mix(albedo.rgb, fogColor, fog * 0.5), albedo.a);
+                fragColor = vec4(mix(albedo.rgb, fogColor, fog), albedo.a);
                 return;
             }
             vec3 n = normalize(vec3(matNormal * vec4(vertexNormal, 0.0)));

@@ -47,6 +47,11 @@ public sealed class MeshBatch : IDisposable
         VertexCount += shape.VertexCount;
     }
 
+    public void BakeLight(in BakedLight light)
+    {
+        for (int i = 0; i <= _current; i++) _chunks[i].BakeLight(light);
+    }
+
     public void Draw(Material material)
     {
         DrawCalls = 0;

@@ -76,6 +76,24 @@ public sealed unsafe class MeshChunk : IDisposable
         _dirty = true;
     }
 
+    /// <summary>Bakes the light into the colours of every lit vertex and marks them unlit (zero normal).</summary>
+    public void BakeLight(in BakedLight light)
+    {
+        for (int i = 0; i < _vertices; i++)
+        {
+            var n = _normals[i];
+            if (n.LengthSquared() < 1e-8f) continue;
+            var shade = light.Shade(n);
+            var c = _colors[i];
+            _colors[i] = Channel(c, 0, shade.X) | Channel(c, 8, shade.Y) | Channel(c, 16, shade.Z) | (c & 0xFF000000u);
+            _normals[i] = Vector3.Zero;
+        }
+        _dirty = true;
+    }
+
+    private static uint Channel(uint packed, int shift, float gain) =>
+        (uint)Math.Clamp((int)(((packed >> shift) & 0xFF) * gain + 0.5f), 0, 255) << shift;
+
     /// <summary>Sends the vertices when they changed and draws them; false when there was nothing to draw.</summary>
     public bool Draw(Material material)
     {

@@ -5,7 +5,7 @@ namespace Ringfall.Desktop;
 /// <summary>
 /// The unit shapes every primitive is drawn from. Software GL runs its vertex stage on one thread,
 /// so every vertex counts: fighters fill a few hundred pixels and read as round with spheres of
-/// 6 rings by 10 slices; the far, dim scenery gets coarser ones, and its big boxes a grid just
+/// 5 rings by 9 slices; the far, dim scenery gets coarser ones, and its big boxes a grid just
 /// fine enough for smooth fog.
 /// </summary>
 public sealed class PrimitiveShapes
@@ -18,11 +18,11 @@ public sealed class PrimitiveShapes
     private readonly Dictionary<(int, int, int), UnitShape> _gridBoxes = new();
 
     public UnitShape Box { get; } = UnitShape.Box();
-    public UnitShape Sphere { get; } = UnitShape.Sphere(6, 10);
+    public UnitShape Sphere { get; } = UnitShape.Sphere(5, 9);
     public UnitShape Cylinder { get; } = UnitShape.Cylinder(24);
-    public UnitShape Capsule { get; } = UnitShape.Capsule(3, 10);
-    public UnitShape CoarseSphere { get; } = UnitShape.Sphere(3, 5);
-    public UnitShape CoarseCapsule { get; } = UnitShape.Capsule(1, 6);
+    public UnitShape Capsule { get; } = UnitShape.Capsule(2, 9);
+    public UnitShape CoarseSphere { get; } = UnitShape.Sphere(2, 4);
+    public UnitShape CoarseCapsule { get; } = UnitShape.Capsule(1, 5);
 
     /// <summary>A box cut finely enough for its size (each fineness made once, when scenery is baked).</summary>
     public UnitShape BoxFor(Vector3 size)

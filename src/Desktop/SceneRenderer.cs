@@ -165,6 +165,11 @@ public sealed class SceneRenderer : IDisposable
             var scenery = _renderers.Static;
             for (int i = 0; i < scenery.Count; i++)
                 if (scenery[i].IsActiveAndEnabled) Append(_static, scenery[i], coarse: true);
+            // Scenery never moves: its light is worked out once here, and the shader only fogs it.
+            var light = world.Lighting;
+            _static.BakeLight(new BakedLight(
+                MirrorPoint(-SafeNormalize(light.Direction)), ColorConvert.ToVector3(light.LightColor),
+                MirrorPoint(-FillDirection), FillColor, ColorConvert.ToVector3(light.Ambient)));
         }
         _opaque.Clear();
         _blended.Clear();
