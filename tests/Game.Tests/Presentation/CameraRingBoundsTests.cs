@@ -38,13 +38,23 @@ public class CameraRingBoundsTests
         var rig = world.Find("CameraRig")!.Transform;
         var half = RingBuilder.Size / 2f;
 
-        // Walk straight back, away from the opponent, until pressed against the ropes behind.
+        // Walk straight back, away from the opponent, to just inside the ropes behind.
+        var player = world.FindComponent<PlayerManager>()!.Transform;
         world.Input.SetAxisRaw(InputState.Vertical, -1f);
-        for (int i = 0; i < 300; i++)
+        for (int i = 0; i < 300 && player.Position.Z > -half + 1.2f; i++)
         {
             world.Step(1);
             var p = rig.Position;
             Assert.True(MathF.Abs(p.X) < half && MathF.Abs(p.Z) < half && p.Y > 0f, $"frame {i}: camera at {p}");
         }
+        world.Input.SetAxisRaw(InputState.Vertical, 0f);
+        world.Step(60);
+
+        // Against the ropes, it looks down at the player from above instead of standing inside him.
+        var bounds = rig.GameObject.GetComponent<CameraRingBounds>()!;
+        Assert.True(bounds.Cramped > 0.3f, $"cramped {bounds.Cramped}, player at {player.Position}, camera at {rig.Position}");
+        var toPlayer = Vector3.Normalize(player.Position + new Vector3(0, 1.2f, 0) - rig.Position);
+        Assert.True(Vector3.Dot(rig.Forward, toPlayer) > 0.8f, $"looking {rig.Forward}, player at {toPlayer}");
+        Assert.True(rig.Position.Y > 3.5f, $"camera height {rig.Position.Y}");
     }
 }
