@@ -25,6 +25,8 @@ public sealed unsafe class HitboxOverlay
 
     public bool Visible { get; private set; }
 
+    public void Show() => Visible = true;
+
     /// <summary>
     /// Toggles on F3 from the keyboard, or from scripted input reaching the world (seen only
     /// after a step ran this frame, so a paused window does not keep re-reading the last press).

@@ -154,6 +154,10 @@ public sealed unsafe class UiRenderer : IDisposable
                 if (MathF.Abs(size.X - size.Y) < 0.5f) Raylib.DrawCircleV(c, size.X / 2f, color);
                 else Raylib.DrawEllipse((int)MathF.Round(c.X), (int)MathF.Round(c.Y), size.X / 2f, size.Y / 2f, color);
                 break;
+            case UiImageShape.Star:
+            case UiImageShape.HalfStar:
+                StarShape.Draw(c, MathF.Min(size.X, size.Y) / 2f, shape == UiImageShape.HalfStar, color);
+                break;
             default:
                 var outer = MathF.Min(size.X, size.Y) / 2f;
                 Raylib.DrawRing(c, outer * 0.8f, outer, 0f, 360f, CircleSegments, color);

@@ -29,6 +29,7 @@ public sealed class WindowHost
     {
         _session = session;
         _options = options;
+        if (options.HitboxView) _hitboxes.Show();
         // A full path already: the working directory moves briefly while the window opens.
         _screenshotPath = options.ScreenshotPath;
         _screenshotFolder = Path.Combine(session.DataDir, "screenshots");

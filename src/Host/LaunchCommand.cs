@@ -58,6 +58,8 @@ public sealed class LaunchCommand
         "Log the frame-time median, p99 and worst at exit (needs a window)");
     private readonly Option<string?> _writeSounds = OptionValues.Path("--write-sounds", "DIR",
         "Write every sound effect as a WAV file into DIR, then exit (the folder is created)", file: false);
+    private readonly Option<bool> _hitboxView = OptionValues.Flag("--hitbox-view",
+        "Start with the hitbox view on (F3 toggles it)");
     private readonly Option<NpcPersonality?> _cpuPersonality = OptionValues.Choice<NpcPersonality>("--cpu-personality",
         "The CPU opponent's style for this run: keeps away, balanced, or presses in (default: normal)");
     private readonly Option<int?> _cpuLevel = OptionValues.WholeNumber("--cpu-level",
@@ -74,7 +76,7 @@ public sealed class LaunchCommand
     {
         Root = new RootCommand("Ringfall, a 3D fighting game.")
         {
-            _scene, _frames, _screenshot, _dataDir, _seed, _headless, _input, _cpuPersonality, _cpuLevel, _autopilot, _ads, _analytics,
+            _scene, _frames, _screenshot, _dataDir, _seed, _headless, _input, _cpuPersonality, _cpuLevel, _autopilot, _hitboxView, _ads, _analytics,
             _fpsReport, _writeSounds,
         };
         Root.HelpName = Name;
@@ -96,6 +98,7 @@ public sealed class LaunchCommand
         Input = result.GetValue(_input),
         FpsReport = result.GetValue(_fpsReport),
         WriteSoundsDir = result.GetValue(_writeSounds),
+        HitboxView = result.GetValue(_hitboxView),
         CpuPersonality = result.GetValue(_cpuPersonality),
         CpuLevel = result.GetValue(_cpuLevel),
         Ads = result.GetValue(_ads) ?? AdsMode.Ok,

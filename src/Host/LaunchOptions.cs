@@ -24,6 +24,9 @@ public sealed class LaunchOptions
     /// <summary>Full path of the folder to write every sound effect into as WAV (then exit), or null.</summary>
     public string? WriteSoundsDir { get; init; }
 
+    /// <summary>The window opens with the hitbox view on.</summary>
+    public bool HitboxView { get; init; }
+
     /// <summary>The CPU opponent's personality for the run, or null for the scene's.</summary>
     public NpcPersonality? CpuPersonality { get; init; }
 

@@ -32,6 +32,10 @@ public class LaunchCommandTests
     }
 
     [Fact]
+    public void The_hitbox_view_can_start_on() =>
+        Assert.True(CommandLineRun.Parse("--hitbox-view").Options!.HitboxView);
+
+    [Fact]
     public void No_options_means_the_defaults()
     {
         var run = CommandLineRun.Parse();

@@ -28,7 +28,7 @@ public class ServiceRunTests
         var log = LogText(dir);
         Assert.Contains("[AdmobManager] Initialized.", log);
         Assert.Contains("=== All SDKs Initialized. Loading Game Scene: CharacterSelectScreen ===", log);
-        Assert.Contains("Headless run finished: 150 frames, scene 'Stage1', 0 errors.", log);
+        Assert.Contains("Headless run finished: 150 frames, scene 'CharacterSelectScreen', 0 errors.", log);
         Assert.Equal(new[] { "app_open" }, EventNames(dir));
     }
 
@@ -41,7 +41,7 @@ public class ServiceRunTests
         Assert.Equal(ExitCodes.ErrorsLogged, run.ExitCode);
         var log = LogText(dir);
         Assert.Contains("ERROR [FireBaseAdConversion] Could not resolve all analytics dependencies: status 3.", log);
-        Assert.Contains("scene 'Stage1'", log);
+        Assert.Contains("scene 'CharacterSelectScreen'", log);
         Assert.Empty(EventNames(dir));
     }
 
@@ -55,7 +55,7 @@ public class ServiceRunTests
         var log = LogText(dir);
         Assert.Contains("ERROR [AdmobManager] Interstitial Load Failed: No fill", log);
         Assert.Contains("ERROR [AdmobManager] Reward Ad Load Failed: No fill", log);
-        Assert.Contains("scene 'Stage1'", log);
+        Assert.Contains("scene 'CharacterSelectScreen'", log);
     }
 
     [Fact]

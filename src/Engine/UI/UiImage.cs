@@ -6,6 +6,12 @@ public enum UiImageShape
     RoundedRectangle,
     Circle,
     Ring,
+
+    /// <summary>A five-pointed star (rating stars).</summary>
+    Star,
+
+    /// <summary>The left half of a five-pointed star.</summary>
+    HalfStar,
 }
 
 /// <summary>A flat coloured shape (panel, badge, icon background).</summary>

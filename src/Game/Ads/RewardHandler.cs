@@ -24,13 +24,8 @@ public class RewardHandler : Component
         var display = World.FindComponent<ITicketDisplay>();
         var key = string.IsNullOrEmpty(display?.ticketKey) ? SaveKeys.ContinueTickets : display.ticketKey;
 
-        var count = Store.GetInt(key, SaveKeys.ContinueTicketsDefault);
-        if (count < 0)
-        {
-            // A damaged file or a hand edit; counting on from it would swallow the reward.
-            Log.Warning($"[RewardHandler] Stored ticket count {count} under '{key}' is negative; counting from {SaveKeys.ContinueTicketsDefault}.");
-            count = SaveKeys.ContinueTicketsDefault;
-        }
+        // A damaged or hand-edited count is read as the default, so the reward is never swallowed.
+        var count = TicketStore.Read(Store, Log, key);
         var total = (int)Math.Min(int.MaxValue, (long)count + amount);
         // SetInt writes the file through at once (flush and replace).
         Store.SetInt(key, total);

@@ -10,6 +10,7 @@ public static class GameScenes
     public const string Effects = EffectsScene.Name;
     public const string Boot = BootScene.Name; // services: boot and ad preview
     public const string AdPreview = AdPreviewScene.Name;
+    public const string CharacterSelect = CharacterSelectScene.Name; // front end
 
     /// <summary>The scene loaded when the game starts without --scene.</summary>
     public const string StartScene = Boot;
@@ -24,5 +25,6 @@ public static class GameScenes
         world.Scenes.Register(Effects, EffectsScene.Build);
         world.Scenes.Register(Boot, BootScene.Build); // services: boot and ad preview
         world.Scenes.Register(AdPreview, AdPreviewScene.Build);
+        world.Scenes.Register(CharacterSelect, CharacterSelectScene.Build); // front end
     }
 }

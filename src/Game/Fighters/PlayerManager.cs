@@ -15,6 +15,7 @@ public class PlayerManager : CombatantManager
     public CharacterBody? controller;
 
     private CharacterBody? _rootBody;
+    private bool _bodyReleased;
 
     public override bool IsPlayerSide => true;
     public override CharacterData? LoadedCharacterData => playerCharData;
@@ -60,9 +61,11 @@ public class PlayerManager : CombatantManager
     {
         if (combatReady && !isLoaded) LoadSelectedCharacter();
 
-        // The scene may keep the body off until the bout begins; it is only ever switched on here.
-        if (setupManager != null && setupManager.FightStart && _rootBody != null && !_rootBody.Enabled)
-            _rootBody.Enabled = true;
+        // The scene may keep the body off until the bout begins. It is switched on once, when the
+        // fight starts, so the victory staging can switch it off again for good.
+        if (_bodyReleased || setupManager == null || !setupManager.FightStart || _rootBody == null) return;
+        _rootBody.Enabled = true;
+        _bodyReleased = true;
     }
 
     protected override GameObject PlaceModel(GameObjectTemplate template)

@@ -8,10 +8,10 @@ public class BootTests
 
     /// <summary>A services world with a stand-in character select, booted.</summary>
     private static ServiceWorld Boot(AdsMode ads = AdsMode.Ok, LocalAdsTiming? timing = null,
-        AnalyticsMode analytics = AnalyticsMode.Ok, bool withSelect = true)
+        AnalyticsMode analytics = AnalyticsMode.Ok)
     {
         var s = new ServiceWorld(ads, timing, analytics);
-        if (withSelect) s.World.Scenes.Register(Select, w => w.CreateObject("SelectStandIn"));
+        s.World.Scenes.Register(Select, w => w.CreateObject("SelectStandIn"));
         s.World.Scenes.LoadImmediately(GameScenes.Boot);
         return s;
     }
@@ -150,25 +150,33 @@ public class BootTests
         Assert.Equal(0, analytics.Events);
     }
 
-    [Fact]
-    public void Without_the_character_select_in_the_build_the_boot_opens_the_stage()
+    /// <summary>A boot of only the analytics start-up and the init manager, going on to <paramref name="nextScene"/>.</summary>
+    private static ServiceWorld BareBoot(string nextScene)
     {
-        using var s = Boot(timing: new LocalAdsTiming { InitSeconds = 0.1f }, withSelect: false);
+        var s = new ServiceWorld(timing: new LocalAdsTiming { InitSeconds = 0.1f });
+        s.World.Scenes.Register("BareBoot", w =>
+        {
+            w.CreateObject("FireBaseAdConversion").AddComponent<FireBaseAdConversion>();
+            w.CreateObject("InitManager").AddComponent<InitManager>().nextSceneName = nextScene;
+        });
+        s.World.Scenes.LoadImmediately("BareBoot");
+        return s;
+    }
+
+    [Fact]
+    public void A_next_scene_missing_from_the_build_opens_the_stage_instead()
+    {
+        // The character select is in the build now, so the boot is pointed at a scene that is not.
+        using var s = BareBoot("NotInTheBuild");
         s.StepUntil(() => s.World.Scenes.ActiveSceneName == GameScenes.Stage1, 60);
         Assert.True(s.Log.Contains(LogLevel.Warning,
-            "[InitManager] Scene 'CharacterSelectScreen' is not in the build; loading 'Stage1' instead."));
+            "[InitManager] Scene 'NotInTheBuild' is not in the build; loading 'Stage1' instead."));
     }
 
     [Fact]
     public void An_empty_next_scene_is_an_error_and_the_boot_stays()
     {
-        using var s = new ServiceWorld(timing: new LocalAdsTiming { InitSeconds = 0.1f });
-        s.World.Scenes.Register("BareBoot", w =>
-        {
-            w.CreateObject("FireBaseAdConversion").AddComponent<FireBaseAdConversion>();
-            w.CreateObject("InitManager").AddComponent<InitManager>().nextSceneName = "";
-        });
-        s.World.Scenes.LoadImmediately("BareBoot");
+        using var s = BareBoot("");
         s.World.Step(60);
 
         Assert.Equal("BareBoot", s.World.Scenes.ActiveSceneName);

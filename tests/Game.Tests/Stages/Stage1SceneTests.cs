@@ -17,13 +17,15 @@ public class Stage1SceneTests
     }
 
     [Theory]
-    [InlineData(null, 0, 1)]
-    [InlineData(2, 2, 3)]
-    [InlineData(5, 5, 0)]
-    [InlineData(7, 0, 1)]
-    public void Both_fighters_load_and_the_opponent_is_the_next_in_the_roster(int? saved, int playerIndex, int npcIndex)
+    [InlineData(null, 0)]
+    [InlineData(2, 2)]
+    [InlineData(5, 5)]
+    [InlineData(7, 0)]
+    public void Both_fighters_load_and_the_opponent_is_the_one_the_arcade_run_drew(int? saved, int playerIndex)
     {
         var (world, player, npc, _) = Load(saved);
+        var npcIndex = world.Store.GetInt(SaveKeys.ArcadeCurrentOpponent, -1);
+        Assert.InRange(npcIndex, 0, FighterRoster.Templates.Count - 1);
 
         Assert.True(player.isLoaded);
         Assert.True(npc.isLoaded);

@@ -67,7 +67,10 @@ public sealed class AutopilotDriver : Component
             _tapIn = -1;
         }
 
-        if (_view.WaitsForTap) TapToStart();
+        // Front end: on the character select it confirms the fighter under the cursor, as a
+        // player would, so a game started from the boot reaches its bout.
+        if (World.Scenes.ActiveSceneName == CharacterSelectScene.Name) TapToStart();
+        else if (_view.WaitsForTap) TapToStart();
         else if (_view.Fighting) _brain.Think(_view, _pad);
         else _pad.Move(0f, 0f);
         _pad.Flush();

@@ -1,7 +1,10 @@
 using System.Numerics;
 using Ringfall.Engine;
 
-/// <summary>The battle HUD's objects: countdown, start button, stage count, joystick, action buttons and name plates.</summary>
+/// <summary>
+/// The battle HUD's objects: name plates with each fighter's HP bar and guard gauge, the timer at
+/// the top centre, the ending banner, countdown, start button, stage count, joystick and action buttons.
+/// </summary>
 public sealed class BattleHud
 {
     private static readonly Rgba Accent = new(236, 70, 60);
@@ -13,6 +16,7 @@ public sealed class BattleHud
     public UiLabel CountdownLabel { get; private set; } = null!;
     public UiButton TapToStart { get; private set; } = null!;
     public UiLabel StageCount { get; private set; } = null!;
+    public UiLabel StageProgress { get; private set; } = null!;
     public VirtualJoystick Joystick { get; private set; } = null!;
     public UiButton AttackButton { get; private set; } = null!;
     public UiButton GuardButton { get; private set; } = null!;
@@ -21,6 +25,12 @@ public sealed class BattleHud
     public UiLabel PlayerName { get; private set; } = null!;
     public UiLabel NpcName { get; private set; } = null!;
     public UiLabel ControlsHint { get; private set; } = null!;
+    public FighterGauges PlayerGauges { get; private set; } = null!;
+    public FighterGauges NpcGauges { get; private set; } = null!;
+    public UiLabel TimerLabel { get; private set; } = null!;
+
+    /// <summary>"K.O.", "RING OUT" or "TIME UP" across the screen when the bout ends; hidden until then.</summary>
+    public UiLabel EndBanner { get; private set; } = null!;
 
     // The key captions under the action buttons; dimmed with their button while it is greyed out.
     public UiLabel AttackKeys { get; private set; } = null!;
@@ -35,9 +45,22 @@ public sealed class BattleHud
 
         hud.PlayerName = NamePlate(root, "PlayerName", UiAnchor.TopLeft, new Vector2(250, 60), new Rgba(90, 170, 255));
         hud.NpcName = NamePlate(root, "NpcName", UiAnchor.TopRight, new Vector2(-250, 60), Accent);
+        hud.PlayerGauges = FighterGauges.Build(root, "Player", false);
+        hud.NpcGauges = FighterGauges.Build(root, "Npc", true);
+        hud.TimerLabel = Timer(root);
+        hud.EndBanner = Label(root, "EndBanner", "", 190, UiAnchor.Center, new Vector2(0, -110));
+        hud.EndBanner.Size = new Vector2(1600, 280);
+        hud.EndBanner.Color = new Rgba(255, 214, 64);
+        hud.EndBanner.Outline = new Rgba(120, 10, 10, 255);
+        hud.EndBanner.SortOrder = 60;
+        hud.EndBanner.GameObject.SetActive(false);
 
-        hud.StageCount = Label(root, "StageCount", "STAGE 1", 52, UiAnchor.Top, new Vector2(0, 150));
+        hud.StageCount = Label(root, "StageCount", "STAGE 1", 52, UiAnchor.Top, new Vector2(0, 250));
         hud.StageCount.Color = new Rgba(255, 226, 120);
+        // The run's progress stays up for the whole bout, small, just under the timer.
+        hud.StageProgress = Label(root, "StageProgress", "", 28, UiAnchor.Top, new Vector2(0, 176));
+        hud.StageProgress.Size = new Vector2(400, 40);
+        hud.StageProgress.Color = new Rgba(235, 235, 245);
 
         hud.CountdownLabel = Label(root, "StarterSignal", "", 100, UiAnchor.Center, new Vector2(0, -200));
         hud.CountdownLabel.Color = new Rgba(255, 240, 200);
@@ -75,6 +98,20 @@ public sealed class BattleHud
         return hud;
     }
 
+    /// <summary>Seconds left, large, on a dark panel between the two HP bars.</summary>
+    private static UiLabel Timer(GameObject parent)
+    {
+        var panel = parent.CreateChild("TimerPanel").AddComponent<UiImage>();
+        panel.Anchor = UiAnchor.Top;
+        panel.AnchoredPosition = new Vector2(0, 82);
+        panel.Size = new Vector2(180, 140);
+        panel.Color = Panel;
+        panel.Shape = UiImageShape.RoundedRectangle;
+        var label = Label(parent, "TimerText", "60", 92, UiAnchor.Top, new Vector2(0, 82));
+        label.Size = new Vector2(180, 140);
+        return label;
+    }
+
     /// <summary>Every control with its key and pad button, shown until the fight starts.</summary>
     public const string ControlsHintText =
         "Move: WASD / arrows / stick     Attack: J / (A)     Guard: hold K / (B)\n" +
@@ -91,16 +128,8 @@ public sealed class BattleHud
         return label;
     }
 
-    private static UiLabel Label(GameObject parent, string name, string text, float size, UiAnchor anchor, Vector2 pos)
-    {
-        var label = parent.CreateChild(name).AddComponent<UiLabel>();
-        label.Text = text;
-        label.FontSize = size;
-        label.Anchor = anchor;
-        label.AnchoredPosition = pos;
-        label.Size = new Vector2(900, size * 1.4f);
-        return label;
-    }
+    private static UiLabel Label(GameObject parent, string name, string text, float size, UiAnchor anchor, Vector2 pos) =>
+        HudWidgets.Label(parent, name, text, size, anchor, pos);
 
     private static UiLabel NamePlate(GameObject parent, string name, UiAnchor anchor, Vector2 pos, Rgba color)
     {
@@ -123,16 +152,7 @@ public sealed class BattleHud
     }
 
     private static UiButton Button(GameObject parent, string name, string caption, UiAnchor anchor, Vector2 pos,
-        Vector2 size, Rgba color)
-    {
-        var button = parent.CreateChild(name).AddComponent<UiButton>();
-        button.Caption = caption;
-        button.Anchor = anchor;
-        button.AnchoredPosition = pos;
-        button.Size = size;
-        button.Color = color;
-        return button;
-    }
+        Vector2 size, Rgba color) => HudWidgets.Button(parent, name, caption, anchor, pos, size, color);
 
     private static UiButton ActionButton(GameObject parent, string name, string caption, Vector2 pos, float diameter,
         string hotkey, string padButton)

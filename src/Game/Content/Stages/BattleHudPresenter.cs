@@ -2,7 +2,8 @@ using Ringfall.Engine;
 
 /// <summary>
 /// Fills the name plates once the fighters are loaded, fades the controls hint once the fight is
-/// on, and keeps each key caption as bright as its action button is usable.
+/// on, keeps each key caption as bright as its action button is usable, and calls the end of
+/// the bout across the screen: "RING OUT", "TIME UP" or "K.O.".
 /// </summary>
 public class BattleHudPresenter : Component
 {
@@ -13,6 +14,14 @@ public class BattleHudPresenter : Component
     private bool _playerNamed;
     private bool _npcNamed;
     private bool _hintHidden;
+    private CharacterStateManager? _playerState;
+    private CharacterStateManager? _npcState;
+    private GameTimerManager? _timer;
+    private bool _bannerShown;
+
+    public const string KnockoutText = "K.O.";
+    public const string RingOutText = "RING OUT";
+    public const string TimeUpText = "TIME UP";
 
     public void Bind(BattleHud hud) => _hud = hud;
 
@@ -21,6 +30,9 @@ public class BattleHudPresenter : Component
         _player = World.FindComponent<PlayerManager>();
         _npc = World.FindComponent<NPCManager>();
         _setup = World.FindComponent<SetupManager>();
+        _timer = World.FindComponent<GameTimerManager>();
+        _playerState = _player?.StateManager;
+        _npcState = _npc?.StateManager;
     }
 
     protected override void Update()
@@ -45,6 +57,21 @@ public class BattleHudPresenter : Component
             World.Tweens.Fade(_hud.ControlsHint, 0f, 1.5f);
             _hintHidden = true;
         }
+        if (!_bannerShown) ShowEndBanner();
+    }
+
+    private void ShowEndBanner()
+    {
+        var p = _playerState;
+        var n = _npcState;
+        if (_hud == null || p == null || n == null) return;
+        if (!(p.isDefeated || p.isVictorious || n.isDefeated || n.isVictorious)) return;
+        _bannerShown = true;
+        var banner = _hud.EndBanner;
+        banner.Text = p.isRingOut || n.isRingOut ? RingOutText : _timer is { isTimeUp: true } ? TimeUpText : KnockoutText;
+        banner.GameObject.SetActive(true);
+        banner.Transform.LocalScale = new System.Numerics.Vector3(1.6f);
+        World.Tweens.Scale(banner.Transform, 1f, 0.25f).SetEase(Ease.OutBack).SetUnscaled();
     }
 
     private static void MatchCaption(UiLabel caption, UiButton button) =>

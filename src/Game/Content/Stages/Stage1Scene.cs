@@ -3,7 +3,7 @@ using Ringfall.Engine;
 
 /// <summary>
 /// The battle scene: the ring, the player's and the CPU's combatants, the match start, the
-/// battle camera and the HUD. Every stage, retry and next stage reloads it.
+/// bout's endings, the battle camera and the HUD. Every stage, retry and next stage reloads it.
 /// </summary>
 public static class Stage1Scene
 {
@@ -32,9 +32,14 @@ public static class Stage1Scene
         cameraTarget.Transform.LocalPosition = new Vector3(0, 1.2f, 0);
 
         var npc = CombatantBuilder.Build(world, "NPC", false, roster, NpcStart, MathX.Euler(0, 180, 0));
-        // Until the arcade run picks opponents, the player meets the next fighter in the roster.
-        npc.selectedCharacterIndex = OpponentFor(SavedPlayerIndex(world, roster.Count), roster.Count);
-        npc.combatReady = true;
+        // Arcade run: the stored run restores or draws the opponent and readies the CPU; the
+        // result screen's character-select button abandons the run through ReSelect.
+        var arcade = npc.GameObject.AddComponent<NPCCharacterSelectManager>();
+        arcade.npcManager = (NPCManager)npc;
+        arcade.stageNumberText = hud.StageCount;
+        arcade.stageProgressText = hud.StageProgress;
+        world.CreateObject("ReSelect").AddComponent<ReSelect>();
+        // End of the arcade run's part.
         CpuSettings.ApplyTo(world, npc.GetComponent<NPCAI>());
 
         // Combat: the hit and guard effects of both combatants and the player's fighting controls.
@@ -50,17 +55,10 @@ public static class Stage1Scene
         manager.AddComponent<TimeScaleMonitor>();
         manager.AddComponent<CrowdNoise>();
         manager.AddComponent<BattleHudPresenter>().Bind(hud);
+        MatchFlowBuilder.Build(world, hud);
 
         BuildCamera(world, cameraTarget);
     }
-
-    internal static int SavedPlayerIndex(World world, int count)
-    {
-        var index = world.Store.GetInt(SaveKeys.SelectedCharacterName, 0);
-        return index >= 0 && index < count ? index : 0;
-    }
-
-    internal static int OpponentFor(int playerIndex, int count) => count <= 1 ? 0 : (playerIndex + 1) % count;
 
     private static void BuildCamera(World world, GameObject target)
     {

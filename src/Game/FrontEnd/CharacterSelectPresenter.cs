@@ -1,0 +1,90 @@
+using System.Globalization;
+using Ringfall.Engine;
+
+/// <summary>
+/// The select screen's words: the fighter's name, its cleared tag, why a locked fighter is
+/// locked, a banner when one is refused, and the start button greyed while it cannot start.
+/// </summary>
+public class CharacterSelectPresenter : Component
+{
+    private static readonly Rgba StartColor = new(226, 58, 52);
+    private static readonly Rgba LockedColor = new(92, 94, 108);
+
+    public CharacterSelectManager? manager;
+    public List<string> fighterNames = new();
+    public UiLabel? nameLabel;
+    public UiLabel? clearedTag;
+    public UiLabel? lockReason;
+    public UiLabel? lockedBanner;
+    public UiButton? startButton;
+    public UiLabel? startLabel;
+
+    private int _shown = int.MinValue;
+    private bool _shownSelected;
+
+    protected override void Start()
+    {
+        if (manager != null) manager.LockedFighterRefused += OnRefused;
+    }
+
+    protected override void OnDestroy()
+    {
+        if (manager != null) manager.LockedFighterRefused -= OnRefused;
+    }
+
+    protected override void Update()
+    {
+        if (manager == null) return;
+        if (manager.currentCharacterIndex != _shown) Refresh(manager.currentCharacterIndex);
+        if (manager.selected && !_shownSelected)
+        {
+            _shownSelected = true;
+            if (startLabel != null) startLabel.Text = "FIGHT!";
+        }
+    }
+
+    private void Refresh(int index)
+    {
+        _shown = index;
+        if (nameLabel != null)
+            nameLabel.Text = index >= 0 && index < fighterNames.Count ? fighterNames[index].ToUpperInvariant() : "???";
+        var locked = !IsUnlocked(index);
+        clearedTag?.GameObject.SetActive(Store.GetInt(SaveKeys.ClearedCharacter(index), 0) == 1);
+        if (lockReason != null) lockReason.Text = locked ? LockText(index) : "";
+        if (startButton != null) startButton.Color = locked ? LockedColor : StartColor;
+    }
+
+    // The same rule as the manager's, read without reporting anything.
+    private bool IsUnlocked(int index) =>
+        index == 0
+        || (index == 1 ? Store.GetInt(SaveKeys.Unlocked1, 0) == 1 : manager!.ClearedFighterCount() + 1 >= index);
+
+    /// <summary>What opens fighter <paramref name="index"/>, and how far the player has got.</summary>
+    public string LockText(int index)
+    {
+        if (index == 1) return "LOCKED \u2014 fight any battle to unlock";
+        if (index < 1 || manager == null) return "LOCKED";
+        var need = index - 1;
+        var have = manager.ClearedFighterCount();
+        return string.Format(CultureInfo.InvariantCulture,
+            "LOCKED \u2014 clear the arcade with {0} different fighter{1}\nto unlock ({2} of {0} so far)", need, need == 1 ? "" : "s", have);
+    }
+
+    private void OnRefused(int index)
+    {
+        if (lockReason != null)
+        {
+            lockReason.Transform.LocalScale = new System.Numerics.Vector3(1.12f);
+            World.Tweens.Scale(lockReason.Transform, 1f, 0.35f).SetEase(Ease.OutBack);
+        }
+        if (lockedBanner != null)
+        {
+            // A second refusal restarts the banner rather than letting the first one's fade cut it short.
+            World.Tweens.KillTargetsOf(lockedBanner.GameObject);
+            lockedBanner.Opacity = 1f;
+            lockedBanner.Transform.LocalScale = new System.Numerics.Vector3(1.3f);
+            World.Tweens.Scale(lockedBanner.Transform, 1f, 0.25f).SetEase(Ease.OutBack);
+            World.Tweens.Sequence().AppendInterval(0.8f).Append(World.Tweens.Fade(lockedBanner, 0f, 0.4f));
+        }
+    }
+}
