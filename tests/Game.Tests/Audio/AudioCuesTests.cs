@@ -51,6 +51,28 @@ public class AudioCuesTests
     }
 
     [Fact]
+    public void Moving_the_cursor_on_the_select_screen_ticks_once_per_step()
+    {
+        var world = TestWorld.Create();
+        GameScenes.RegisterAll(world);
+        world.Scenes.LoadImmediately(GameScenes.CharacterSelect);
+        world.Step(5);
+        var audio = AudioCues.For(world);
+        var from = audio.Count;
+
+        world.Input.SetAxisRaw(InputState.Horizontal, 1f);
+        world.Step(1);
+        var frame = world.Time.FrameCount;
+        world.Step(10); // held, but not yet repeating
+        world.Input.SetAxisRaw(InputState.Horizontal, 0f);
+        world.Step(1);
+
+        var moves = audio.Recent().Where(c => c.Sequence >= from && c.Effect == SoundEffect.UiMove).ToList();
+        var move = Assert.Single(moves);
+        Assert.Equal(frame, move.Frame);
+    }
+
+    [Fact]
     public void The_battle_scene_keeps_the_crowd_going_and_another_scene_stops_it()
     {
         var world = LoadStage1();
