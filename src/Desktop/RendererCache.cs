@@ -11,6 +11,7 @@ public sealed class RendererCache
 {
     private readonly List<MeshRenderer> _moving = new();
     private readonly List<MeshRenderer> _static = new();
+    private readonly List<MeshRenderer> _previousStatic = new();
     private readonly List<Transform> _figures = new();
     private int _count = -1;
     private Component? _newest;
@@ -22,7 +23,10 @@ public sealed class RendererCache
     /// <summary>The fighters' model roots: what the camera must keep in sight.</summary>
     public IReadOnlyList<Transform> Figures => _figures;
 
-    /// <summary>Brings the lists up to date; true when they were rebuilt (the static bake is stale then).</summary>
+    /// <summary>
+    /// Brings the lists up to date; true when the scenery changed (the static bake is stale then).
+    /// A spark or a fighter coming and going rebuilds the lists but leaves the scenery as it was.
+    /// </summary>
     public bool Refresh(World world)
     {
         var components = world.Components;
@@ -31,6 +35,8 @@ public sealed class RendererCache
         _world = world;
         _count = components.Count;
         _newest = newest;
+        _previousStatic.Clear();
+        _previousStatic.AddRange(_static);
         _moving.Clear();
         _static.Clear();
         _figures.Clear();
@@ -42,6 +48,9 @@ public sealed class RendererCache
             if (r.IsStatic && r.Color.A == 255 && !r.FadeWhenInTheWay) _static.Add(r);
             else _moving.Add(r);
         }
-        return true;
+        if (_static.Count != _previousStatic.Count) return true;
+        for (int i = 0; i < _static.Count; i++)
+            if (!ReferenceEquals(_static[i], _previousStatic[i])) return true;
+        return false;
     }
 }
