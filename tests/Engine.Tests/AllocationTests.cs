@@ -43,8 +43,23 @@ public sealed class AllocationTests
     [Fact]
     public void SteppingASmallSceneMakesNoGarbage()
     {
-        var world = TestWorld.Create();
-        world.Log.Enabled = false;
+        // The log as the game runs it: on at Info and writing to a file.
+        var logPath = Path.Combine(Path.GetTempPath(), $"ringfall-alloc-{Guid.NewGuid():N}.log");
+        var world = new World(1, log: new Log { Capture = true, WriteToConsole = false });
+        world.Log.AttachFile(logPath);
+        try
+        {
+            Run(world);
+        }
+        finally
+        {
+            world.Dispose();
+            File.Delete(logPath);
+        }
+    }
+
+    private static void Run(World world)
+    {
 
         var fighter = world.CreateObject("fighter");
         fighter.AddComponent<Spinner>();
@@ -83,10 +98,12 @@ public sealed class AllocationTests
 
         for (int i = 0; i < 300; i++) Drive(i);
 
+        var logged = world.Log.Entries.Count;
         var before = GC.GetAllocatedBytesForCurrentThread();
         for (int i = 300; i < 900; i++) Drive(i);
         var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
 
+        Assert.Equal(logged, world.Log.Entries.Count);
         Assert.Equal(0, allocated);
         Assert.True(pulse.Beats > 10);
         Assert.True(presses > 10);

@@ -103,17 +103,20 @@ public sealed class AnimationClip
     internal string TrackJoint(int track) => _tracks[track].Joint;
 
     /// <summary>Writes the track's pose at a state time; position is left alone when the track has none.</summary>
-    internal void SampleTrack(int track, float time, ref Quaternion rotation, ref Vector3 position)
+    internal void SampleTrack(int track, float time, ref Quaternion rotation, ref Vector3 position) =>
+        SampleTrackAtLocalTime(track, LocalTime(time), ref rotation, ref position);
+
+    /// <summary>Samples at a time already wrapped by <see cref="LocalTime"/>, so a pose of many tracks wraps once.</summary>
+    internal void SampleTrackAtLocalTime(int track, float local, ref Quaternion rotation, ref Vector3 position)
     {
         var t = _tracks[track];
-        var local = LocalTime(time);
         var firstOnly = Length <= 0f;
         var smooth = Interpolation == KeyInterpolation.Smooth;
         rotation = t.SampleRotation(local, firstOnly, smooth);
         if (t.HasPosition) position = t.SamplePosition(local, firstOnly, smooth);
     }
 
-    private float LocalTime(float time)
+    internal float LocalTime(float time)
     {
         if (!float.IsFinite(time) || Length <= 0f) return 0f;
         if (!Loop) return time;

@@ -187,12 +187,12 @@ public sealed class Animator : Component
             _poseRotation[j] = _restRotation[j];
             _posePosition[j] = _restPosition[j];
         }
-        var time = StateTime;
+        var time = clip.LocalTime(StateTime);
         var map = _map;
         for (int i = 0; i < map.Length; i++)
         {
             var j = map[i];
-            if (j >= 0) clip.SampleTrack(i, time, ref _poseRotation[j], ref _posePosition[j]);
+            if (j >= 0) clip.SampleTrackAtLocalTime(i, time, ref _poseRotation[j], ref _posePosition[j]);
         }
 
         var w = 1f;
@@ -208,13 +208,13 @@ public sealed class Animator : Component
             if (tr.GameObject.IsDestroyed) continue;
             if (_fading)
             {
-                tr.LocalRotation = MathX.Slerp(_fromRotation[j], _poseRotation[j], w);
-                tr.LocalPosition = Vector3.Lerp(_fromPosition[j], _posePosition[j], w);
+                tr.SetLocalPositionAndRotation(
+                    Vector3.Lerp(_fromPosition[j], _posePosition[j], w),
+                    MathX.Slerp(_fromRotation[j], _poseRotation[j], w));
             }
             else
             {
-                tr.LocalRotation = _poseRotation[j];
-                tr.LocalPosition = _posePosition[j];
+                tr.SetLocalPositionAndRotation(_posePosition[j], _poseRotation[j]);
             }
         }
     }

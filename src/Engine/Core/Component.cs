@@ -16,6 +16,9 @@ public abstract class Component
     public World World => GameObject.World;
     public LifeStage Stage { get; internal set; } = LifeStage.Created;
 
+    /// <summary>Which per-step callbacks this component's type overrides (set when it is attached).</summary>
+    internal ComponentCallbacks Callbacks { get; set; }
+
     /// <summary>A disabled component keeps its sequences but gets no ticks.</summary>
     public bool Enabled
     {

@@ -6,15 +6,23 @@ public sealed class GameObject
     private readonly List<Component> _components = new();
     private readonly List<GameObject> _children = new();
     private bool _activeSelf = true;
+    private GameObject _root;
+
+    // ActiveInHierarchy as of the world's hierarchy version: any SetActive or re-parent anywhere
+    // bumps the version, so a read walks the chain at most once per change.
+    private long _activeVersion = -1;
+    private bool _activeInHierarchy;
 
     internal GameObject(World world, string name, GameObject? parent)
     {
         World = world;
         Name = name;
         Transform = new Transform(this);
+        _root = parent?._root ?? this;
         if (parent != null)
         {
             Parent = parent;
+            Transform.Parent = parent.Transform;
             parent._children.Add(this);
         }
         else
@@ -28,6 +36,7 @@ public sealed class GameObject
     public Transform Transform { get; }
     public GameObject? Parent { get; private set; }
     public IReadOnlyList<GameObject> Children => _children;
+    internal List<GameObject> ChildList => _children;
     public IReadOnlyList<Component> Components => _components;
     public bool IsDestroyed { get; private set; }
 
@@ -40,13 +49,28 @@ public sealed class GameObject
     {
         get
         {
-            for (var o = this; o != null; o = o.Parent)
-                if (!o._activeSelf) return false;
-            return true;
+            var version = World.HierarchyVersion;
+            if (_activeVersion == version) return _activeInHierarchy;
+            var active = _activeSelf && (Parent == null || Parent.ActiveInHierarchy);
+            _activeInHierarchy = active;
+            _activeVersion = version;
+            return active;
         }
     }
 
-    public void SetActive(bool active) => _activeSelf = active;
+    /// <summary>The top object of this object's tree (itself when it has no parent).</summary>
+    public GameObject Root => _root;
+
+    // Scratch of the physics trigger pass on root objects: the step it last saw this tree, and its group then.
+    internal int PhysicsStamp { get; set; }
+    internal int PhysicsGroup { get; set; }
+
+    public void SetActive(bool active)
+    {
+        if (_activeSelf == active) return;
+        _activeSelf = active;
+        World.HierarchyChanged();
+    }
 
     public GameObject CreateChild(string name) => World.CreateObject(name, this);
 
@@ -152,8 +176,18 @@ public sealed class GameObject
         if (Parent != null) Parent._children.Remove(this);
         else World.RemoveRoot(this);
         Parent = parent;
+        Transform.Parent = parent?.Transform;
         if (parent != null) parent._children.Add(this);
         else World.AddRoot(this);
+        SetRoot(parent?._root ?? this);
+        Transform.MarkStale();
+        World.HierarchyChanged();
+    }
+
+    private void SetRoot(GameObject root)
+    {
+        _root = root;
+        for (int i = 0; i < _children.Count; i++) _children[i].SetRoot(root);
     }
 
     /// <summary>Destroys the object and its descendants now: their components get OnDestroy and no more ticks.</summary>

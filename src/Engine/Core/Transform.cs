@@ -5,34 +5,96 @@ namespace Ringfall.Engine;
 /// <summary>
 /// Placement of a scene object. The world is left-handed with +Y up, +Z forward and +X right,
 /// so a positive yaw turns an object to its right (seen from above, clockwise).
+/// World placement is cached: a change of local placement or parent marks the object and its
+/// descendants stale, and the next read recomputes it from the parent's (itself cached) placement.
 /// </summary>
 public sealed class Transform
 {
+    private Vector3 _localPosition;
+    private Quaternion _localRotation = Quaternion.Identity;
+    private Vector3 _localScale = Vector3.One;
+
+    // Stale implies every descendant is stale too, so marking can stop at the first stale one.
+    private bool _stale = true;
+    private bool _positionStale = true; // the position is only worked out when read
+    private Vector3 _position;
+    private Quaternion _rotation;
+    private Vector3 _lossyScale;
+    private Matrix4x4 _localToWorld;
+
     internal Transform(GameObject owner) => GameObject = owner;
 
     public GameObject GameObject { get; }
-    public Transform? Parent => GameObject.Parent?.Transform;
+    /// <summary>The parent object's transform; kept by the object when it is re-parented.</summary>
+    public Transform? Parent { get; internal set; }
 
-    public Vector3 LocalPosition { get; set; }
-    public Quaternion LocalRotation { get; set; } = Quaternion.Identity;
-    public Vector3 LocalScale { get; set; } = Vector3.One;
+    public Vector3 LocalPosition
+    {
+        get => _localPosition;
+        set
+        {
+            _localPosition = value;
+            MarkStale();
+        }
+    }
+
+    public Quaternion LocalRotation
+    {
+        get => _localRotation;
+        set
+        {
+            _localRotation = value;
+            MarkStale();
+        }
+    }
+
+    public Vector3 LocalScale
+    {
+        get => _localScale;
+        set
+        {
+            _localScale = value;
+            MarkStale();
+        }
+    }
 
     public Vector3 Position
     {
-        get => Parent == null ? LocalPosition : Parent.TransformPoint(LocalPosition);
-        set => LocalPosition = Parent == null ? value : Parent.InverseTransformPoint(value);
+        get
+        {
+            if (Parent is not { } parent) return _localPosition;
+            Refresh();
+            if (_positionStale)
+            {
+                _position = parent.TransformPoint(_localPosition);
+                _positionStale = false;
+            }
+            return _position;
+        }
+        set => LocalPosition = Parent is { } p ? p.InverseTransformPoint(value) : value;
     }
 
     public Quaternion Rotation
     {
-        get => Parent == null ? LocalRotation : Quaternion.Normalize(Parent.Rotation * LocalRotation);
-        set => LocalRotation = Parent == null
-            ? value
-            : Quaternion.Normalize(Quaternion.Inverse(Parent.Rotation) * value);
+        get
+        {
+            Refresh();
+            return _rotation;
+        }
+        set => LocalRotation = Parent is { } p
+            ? Quaternion.Normalize(Quaternion.Inverse(p.Rotation) * value)
+            : value;
     }
 
     /// <summary>Product of the scales up the chain (rotation of scale is ignored, as rigs never shear).</summary>
-    public Vector3 LossyScale => Parent == null ? LocalScale : Parent.LossyScale * LocalScale;
+    public Vector3 LossyScale
+    {
+        get
+        {
+            Refresh();
+            return _lossyScale;
+        }
+    }
 
     public Vector3 Forward => Vector3.Transform(Vector3.UnitZ, Rotation);
     public Vector3 Right => Vector3.Transform(Vector3.UnitX, Rotation);
@@ -44,18 +106,19 @@ public sealed class Transform
 
     public Vector3 TransformPoint(Vector3 localPoint)
     {
-        var p = Vector3.Transform(localPoint * LocalScale, LocalRotation) + LocalPosition;
-        return Parent == null ? p : Parent.TransformPoint(p);
+        if (Parent == null) return Vector3.Transform(localPoint * _localScale, _localRotation) + _localPosition;
+        Refresh();
+        return Vector3.Transform(localPoint, _localToWorld);
     }
 
     public Vector3 InverseTransformPoint(Vector3 worldPoint)
     {
-        var p = Parent == null ? worldPoint : Parent.InverseTransformPoint(worldPoint);
-        p = Vector3.Transform(p - LocalPosition, Quaternion.Inverse(LocalRotation));
+        var p = Parent is { } parent ? parent.InverseTransformPoint(worldPoint) : worldPoint;
+        p = Vector3.Transform(p - _localPosition, Quaternion.Inverse(_localRotation));
         return new Vector3(
-            LocalScale.X == 0 ? 0 : p.X / LocalScale.X,
-            LocalScale.Y == 0 ? 0 : p.Y / LocalScale.Y,
-            LocalScale.Z == 0 ? 0 : p.Z / LocalScale.Z);
+            _localScale.X == 0 ? 0 : p.X / _localScale.X,
+            _localScale.Y == 0 ? 0 : p.Y / _localScale.Y,
+            _localScale.Z == 0 ? 0 : p.Z / _localScale.Z);
     }
 
     /// <summary>Local-to-world matrix in System.Numerics row-vector form (v * M).</summary>
@@ -63,10 +126,8 @@ public sealed class Transform
     {
         get
         {
-            var m = Matrix4x4.CreateScale(LocalScale)
-                    * Matrix4x4.CreateFromQuaternion(LocalRotation)
-                    * Matrix4x4.CreateTranslation(LocalPosition);
-            return Parent == null ? m : m * Parent.LocalToWorldMatrix;
+            Refresh();
+            return _localToWorld;
         }
     }
 
@@ -80,7 +141,56 @@ public sealed class Transform
 
     public void SetLocalPositionAndRotation(Vector3 position, Quaternion rotation)
     {
-        LocalPosition = position;
-        LocalRotation = rotation;
+        _localPosition = position;
+        _localRotation = rotation;
+        MarkStale();
+    }
+
+    /// <summary>Marks this object's world placement and its descendants' as needing a recompute.</summary>
+    internal void MarkStale()
+    {
+        if (_stale) return;
+        _stale = true;
+        _positionStale = true;
+        var children = GameObject.ChildList;
+        for (int i = 0; i < children.Count; i++)
+        {
+            var t = children[i].Transform;
+            if (!t._stale) t.MarkStale();
+        }
+    }
+
+    /// <summary>Scale, then rotation, then translation, built at once (the same values as multiplying the three).</summary>
+    private Matrix4x4 LocalMatrix()
+    {
+        var m = Matrix4x4.CreateFromQuaternion(_localRotation);
+        var s = _localScale;
+        m.M11 *= s.X; m.M12 *= s.X; m.M13 *= s.X;
+        m.M21 *= s.Y; m.M22 *= s.Y; m.M23 *= s.Y;
+        m.M31 *= s.Z; m.M32 *= s.Z; m.M33 *= s.Z;
+        m.M41 = _localPosition.X;
+        m.M42 = _localPosition.Y;
+        m.M43 = _localPosition.Z;
+        return m;
+    }
+
+    private void Refresh()
+    {
+        if (!_stale) return;
+        var local = LocalMatrix();
+        if (Parent is { } parent)
+        {
+            parent.Refresh();
+            _rotation = Quaternion.Normalize(parent._rotation * _localRotation);
+            _lossyScale = parent._lossyScale * _localScale;
+            _localToWorld = local * parent._localToWorld;
+        }
+        else
+        {
+            _rotation = _localRotation;
+            _lossyScale = _localScale;
+            _localToWorld = local;
+        }
+        _stale = false;
     }
 }

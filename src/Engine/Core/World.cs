@@ -9,6 +9,11 @@ public sealed partial class World : IDisposable
 {
     private readonly List<GameObject> _roots = new();
     private readonly List<Component> _components = new();
+    // Each in creation order; only components whose type overrides that callback.
+    private readonly List<Component> _updates = new();
+    private readonly List<Component> _lateUpdates = new();
+    private readonly List<Component> _fixedUpdates = new();
+    private readonly CallbackScanner _callbackScanner = new();
     private readonly List<Component> _toStart = new();
     private readonly List<Component> _pendingAwake = new();
     private int _buildDepth;
@@ -45,6 +50,11 @@ public sealed partial class World : IDisposable
     public SingletonRegistry Singletons { get; } = new();
 
     public IReadOnlyList<GameObject> Roots => _roots;
+
+    /// <summary>Bumped by every change of an active flag or a parent; objects cache their active state against it.</summary>
+    internal long HierarchyVersion { get; private set; }
+
+    internal void HierarchyChanged() => HierarchyVersion++;
 
     /// <summary>Components alive now, in creation order.</summary>
     public IReadOnlyList<Component> Components => _components;
@@ -120,30 +130,14 @@ public sealed partial class World : IDisposable
         Guard("UI", static w => w.Ui.ProcessInput(w.Input));
         RunStarts();
 
-        var count = _components.Count;
-        for (int i = 0; i < count; i++)
-        {
-            var c = _components[i];
-            if (c.Stage == LifeStage.Started && c.IsActiveAndEnabled) Safe(c, static x => x.Update());
-        }
+        Tick(_updates, static x => x.Update());
 
         Guard("Tweens", static w => w.Tweens.Tick());
         Guard("Sequences", static w => w.Sequences.Tick());
         Guard("Animation", static w => w.Animation.Tick());
 
-        count = _components.Count;
-        for (int i = 0; i < count; i++)
-        {
-            var c = _components[i];
-            if (c.Stage == LifeStage.Started && c.IsActiveAndEnabled) Safe(c, static x => x.LateUpdate());
-        }
-
-        count = _components.Count;
-        for (int i = 0; i < count; i++)
-        {
-            var c = _components[i];
-            if (c.Stage == LifeStage.Started && c.IsActiveAndEnabled) Safe(c, static x => x.FixedUpdate());
-        }
+        Tick(_lateUpdates, static x => x.LateUpdate());
+        Tick(_fixedUpdates, static x => x.FixedUpdate());
         Guard("Physics", static w => w.Physics.Step());
 
         // The load first, so the old scene's components leave the list in this same step.
@@ -151,7 +145,21 @@ public sealed partial class World : IDisposable
         if (_componentsDirty)
         {
             _components.RemoveAll(static c => c.IsDestroyed);
+            _updates.RemoveAll(static c => c.IsDestroyed);
+            _lateUpdates.RemoveAll(static c => c.IsDestroyed);
+            _fixedUpdates.RemoveAll(static c => c.IsDestroyed);
             _componentsDirty = false;
+        }
+    }
+
+    /// <summary>One tick pass; components added during it (not started yet) wait for the next step.</summary>
+    private void Tick(List<Component> list, Action<Component> call)
+    {
+        var count = list.Count;
+        for (int i = 0; i < count; i++)
+        {
+            var c = list[i];
+            if (c.Stage == LifeStage.Started && c.IsActiveAndEnabled) Safe(c, call);
         }
     }
 
@@ -170,6 +178,11 @@ public sealed partial class World : IDisposable
     internal void RegisterComponent(Component c)
     {
         _components.Add(c);
+        var callbacks = _callbackScanner.Of(c.GetType());
+        c.Callbacks = callbacks;
+        if ((callbacks & ComponentCallbacks.Update) != 0) _updates.Add(c);
+        if ((callbacks & ComponentCallbacks.LateUpdate) != 0) _lateUpdates.Add(c);
+        if ((callbacks & ComponentCallbacks.FixedUpdate) != 0) _fixedUpdates.Add(c);
         _toStart.Add(c);
         if (_buildDepth > 0) _pendingAwake.Add(c);
         else AwakeOne(c);

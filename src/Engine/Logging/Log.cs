@@ -1,9 +1,12 @@
+using System.Runtime.CompilerServices;
+
 namespace Ringfall.Engine;
 
 /// <summary>
 /// The game's log. Lines go to the console and, when a file is attached, to the log file; tests
-/// turn capture on and assert on <see cref="Entries"/>. With <see cref="Enabled"/> off nothing is
-/// formatted or kept, which is how the allocation checks run.
+/// turn capture on and assert on <see cref="Entries"/>. A line below <see cref="MinimumLevel"/>, or
+/// any line with <see cref="Enabled"/> off, costs nothing: an interpolated message is not even
+/// formatted (see <see cref="LogMessageHandler{TLevel}"/>).
 /// </summary>
 public sealed class Log : IDisposable
 {
@@ -41,9 +44,27 @@ public sealed class Log : IDisposable
     public void Warning(string message) => Write(LogLevel.Warning, message);
     public void Error(string message) => Write(LogLevel.Error, message);
 
+    public void Info([InterpolatedStringHandlerArgument("")] ref LogMessageHandler<InfoLevel> message)
+    {
+        if (message.IsOn) Write(LogLevel.Info, message.ToStringAndClear());
+    }
+
+    public void Warning([InterpolatedStringHandlerArgument("")] ref LogMessageHandler<WarningLevel> message)
+    {
+        if (message.IsOn) Write(LogLevel.Warning, message.ToStringAndClear());
+    }
+
+    public void Error([InterpolatedStringHandlerArgument("")] ref LogMessageHandler<ErrorLevel> message)
+    {
+        if (message.IsOn) Write(LogLevel.Error, message.ToStringAndClear());
+    }
+
+    /// <summary>Whether a line of this level would be written now.</summary>
+    public bool IsEnabled(LogLevel level) => Enabled && level >= MinimumLevel;
+
     public void Write(LogLevel level, string message)
     {
-        if (!Enabled || level < MinimumLevel) return;
+        if (!IsEnabled(level)) return;
         var frame = _frameSource?.Invoke() ?? 0;
         if (Capture) _entries.Add(new LogEntry(level, message, frame));
         if (!WriteToConsole && _file == null) return;

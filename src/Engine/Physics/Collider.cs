@@ -7,7 +7,8 @@ namespace Ringfall.Engine;
 /// components of both objects, when another live collider starts to overlap it; a solid
 /// collider blocks character bodies. A collider is live while it is enabled, on an active
 /// object and not destroyed. Disabling it ends its overlaps, so enabling it again while still
-/// overlapping reports the entry again.
+/// overlapping reports the entry again. Colliders under one root object (a fighter's body and its
+/// own limbs) never report to each other.
 /// </summary>
 public abstract class Collider : Component
 {

@@ -4,7 +4,8 @@ namespace Ringfall.Engine;
 
 /// <summary>
 /// Trigger overlaps and character-body movement. Overlaps are found once per step, after the
-/// fixed ticks; a pair that starts to overlap calls OnTriggerEnter on both objects. Body moves
+/// fixed ticks; a pair that starts to overlap calls OnTriggerEnter on both objects, pairs in
+/// registration order. Only pairs across different object trees count. Body moves
 /// resolve at once when asked, against live solid colliders and other live bodies.
 /// </summary>
 public sealed class PhysicsWorld
@@ -25,8 +26,20 @@ public sealed class PhysicsWorld
     private readonly World _world;
     private HashSet<long> _overlapping = new();
     private HashSet<long> _scratch = new();
-    private WorldShape[] _shapes = new WorldShape[32];
-    private bool[] _live = new bool[32];
+    // Scratch of the trigger pass, sized to the collider count (see Grow).
+    private WorldShape[] _shapes = Array.Empty<WorldShape>();
+    private int[] _liveIndex = Array.Empty<int>();
+    private int[] _liveGroup = Array.Empty<int>();
+    private int[] _members = Array.Empty<int>();
+    private Vector3[] _groupMin = Array.Empty<Vector3>();
+    private Vector3[] _groupMax = Array.Empty<Vector3>();
+    private bool[] _groupTrigger = Array.Empty<bool>();
+    private int[] _groupStart = Array.Empty<int>();
+    private int[] _groupCount = Array.Empty<int>();
+    private int[] _groupFill = Array.Empty<int>();
+    private float[] _groupKeys = Array.Empty<float>();
+    private int[] _groupOrder = Array.Empty<int>();
+    private int _stamp;
     private WorldShape[] _solids = new WorldShape[16];
     private int _solidCount;
     private int _forgottenId;
@@ -110,39 +123,144 @@ public sealed class PhysicsWorld
     private void FindOverlaps()
     {
         var n = _colliders.Count;
-        if (_shapes.Length < n)
-        {
-            var size = Math.Max(n, _shapes.Length * 2);
-            _shapes = new WorldShape[size];
-            _live = new bool[size];
-        }
+        if (_shapes.Length < n) Grow(Math.Max(n, _shapes.Length * 2));
+
+        // Live colliders, grouped by the root of their object tree: parts of one tree (a fighter's
+        // own limbs and body) never report to each other, so only pairs across groups are looked at.
+        _stamp++;
+        var live = 0;
+        var groups = 0;
+        var triggers = 0;
         for (int i = 0; i < n; i++)
         {
             var c = _colliders[i];
-            var live = c.IsActiveAndEnabled;
-            _live[i] = live;
-            if (live) c.GetWorldShape(out _shapes[i]);
+            if (!c.IsActiveAndEnabled) continue;
+            c.GetWorldShape(out _shapes[i]);
+            ref var shape = ref _shapes[i];
+            var root = c.GameObject.Root;
+            if (root.PhysicsStamp != _stamp)
+            {
+                root.PhysicsStamp = _stamp;
+                root.PhysicsGroup = groups;
+                _groupMin[groups] = shape.Min;
+                _groupMax[groups] = shape.Max;
+                _groupTrigger[groups] = false;
+                _groupCount[groups] = 0;
+                groups++;
+            }
+            var g = root.PhysicsGroup;
+            _groupMin[g] = Vector3.Min(_groupMin[g], shape.Min);
+            _groupMax[g] = Vector3.Max(_groupMax[g], shape.Max);
+            if (c.IsTrigger)
+            {
+                _groupTrigger[g] = true;
+                triggers++;
+            }
+            _groupCount[g]++;
+            _liveIndex[live] = i;
+            _liveGroup[live] = g;
+            live++;
         }
 
         // Rebuilt every step: a pair that separated or lost a live side simply is not found again.
         _scratch.Clear();
-        for (int i = 0; i < n; i++)
+        if (triggers > 0 && groups > 1)
         {
-            if (!_live[i]) continue;
-            var ci = _colliders[i];
-            for (int j = i + 1; j < n; j++)
+            // Members of each group, in registration order.
+            var start = 0;
+            for (int g = 0; g < groups; g++)
             {
-                if (!_live[j]) continue;
-                var cj = _colliders[j];
-                if (!ci.IsTrigger && !cj.IsTrigger) continue;
-                if (ci.GameObject == cj.GameObject) continue;
-                if (!ShapeMath.Overlap(_shapes[i], _shapes[j])) continue;
-                var key = PairKey(ci, cj);
-                _scratch.Add(key);
-                if (!_overlapping.Contains(key)) _entered.Add(new ColliderPair(ci, cj));
+                _groupStart[g] = start;
+                start += _groupCount[g];
+                _groupFill[g] = _groupStart[g];
             }
+            for (int k = 0; k < live; k++) _members[_groupFill[_liveGroup[k]]++] = _liveIndex[k];
+
+            // Sweep and prune the groups' bounds along X; only groups whose bounds meet are paired.
+            for (int g = 0; g < groups; g++)
+            {
+                _groupKeys[g] = _groupMin[g].X;
+                _groupOrder[g] = g;
+            }
+            Array.Sort(_groupKeys, _groupOrder, 0, groups);
+            for (int a = 0; a < groups; a++)
+            {
+                var ga = _groupOrder[a];
+                var maxX = _groupMax[ga].X;
+                for (int b = a + 1; b < groups && _groupKeys[b] <= maxX; b++)
+                {
+                    var gb = _groupOrder[b];
+                    if (!_groupTrigger[ga] && !_groupTrigger[gb]) continue;
+                    if (!BoundsMeet(_groupMin[ga], _groupMax[ga], _groupMin[gb], _groupMax[gb])) continue;
+                    TestGroups(ga, gb);
+                }
+            }
+            SortEntered();
         }
         (_overlapping, _scratch) = (_scratch, _overlapping);
+    }
+
+    private void TestGroups(int ga, int gb)
+    {
+        var endA = _groupStart[ga] + _groupCount[ga];
+        var endB = _groupStart[gb] + _groupCount[gb];
+        for (int p = _groupStart[ga]; p < endA; p++)
+        {
+            var x = _members[p];
+            var cx = _colliders[x];
+            ref var sx = ref _shapes[x];
+            for (int q = _groupStart[gb]; q < endB; q++)
+            {
+                var y = _members[q];
+                var cy = _colliders[y];
+                if (!cx.IsTrigger && !cy.IsTrigger) continue;
+                if (!sx.BoundsOverlap(_shapes[y].Min, _shapes[y].Max)) continue;
+                if (!ShapeMath.Overlap(sx, _shapes[y])) continue;
+                var key = PairKey(cx, cy);
+                _scratch.Add(key);
+                if (_overlapping.Contains(key)) continue;
+                _entered.Add(x < y
+                    ? new ColliderPair(cx, cy, ((long)x << 32) | (uint)y)
+                    : new ColliderPair(cy, cx, ((long)y << 32) | (uint)x));
+            }
+        }
+    }
+
+    private static bool BoundsMeet(Vector3 minA, Vector3 maxA, Vector3 minB, Vector3 maxB) =>
+        minA.X <= maxB.X && maxA.X >= minB.X &&
+        minA.Y <= maxB.Y && maxA.Y >= minB.Y &&
+        minA.Z <= maxB.Z && maxA.Z >= minB.Z;
+
+    private void Grow(int size)
+    {
+        _shapes = new WorldShape[size];
+        _liveIndex = new int[size];
+        _liveGroup = new int[size];
+        _members = new int[size];
+        _groupMin = new Vector3[size];
+        _groupMax = new Vector3[size];
+        _groupTrigger = new bool[size];
+        _groupStart = new int[size];
+        _groupCount = new int[size];
+        _groupFill = new int[size];
+        _groupKeys = new float[size];
+        _groupOrder = new int[size];
+    }
+
+    /// <summary>Puts new pairs in registration order, as a plain all-pairs loop would find them, whatever the sweep's order.</summary>
+    private void SortEntered()
+    {
+        for (int k = 1; k < _entered.Count; k++)
+        {
+            var p = _entered[k];
+            var m = k - 1;
+            while (m >= 0 && _entered[m].Order > p.Order)
+            {
+                _entered[m + 1] = _entered[m];
+                m--;
+            }
+            _entered[m + 1] = p;
+        }
     }
 
     private void DispatchEntered()
@@ -169,6 +287,7 @@ public sealed class PhysicsWorld
         for (int i = 0; i < count && i < components.Count; i++)
         {
             var c = components[i];
+            if ((c.Callbacks & ComponentCallbacks.TriggerEnter) == 0) continue;
             if (c.Stage == LifeStage.Created || !c.IsActiveAndEnabled) continue;
             try
             {

@@ -24,6 +24,9 @@ public sealed class Coroutine : IWait
     /// <summary>What this sequence is waiting on now: null (next step), an <see cref="IWait"/>, or a nested sequence.</summary>
     internal object? Waiting { get; set; }
 
+    /// <summary>When <see cref="Waiting"/> is a timed wait: its clock's reading when the wait began.</summary>
+    internal double WaitStart { get; set; }
+
     /// <summary>True while its iterator code is running; cleanup waits until that code returns.</summary>
     internal bool Running { get; set; }
 

@@ -53,7 +53,11 @@ public sealed class SequenceScheduler
             if (c.IsDone || c.ResumedFrame == frame) continue;
             if (!c.Owner.GameObject.ActiveInHierarchy) continue;
             if (c.Waiting is Coroutine { IsDone: false }) continue; // resumed by the one it waits on
-            if (c.Waiting is IWait w && !IsOver(c, w)) continue;
+            if (c.Waiting is ITimedWait timed)
+            {
+                if (!WaitForSeconds.IsOver(timed.Clock(_world), c.WaitStart, timed.Seconds)) continue;
+            }
+            else if (c.Waiting is IWait w && !IsOver(c, w)) continue;
             Advance(c);
         }
         _running.RemoveAll(static c => c.IsDone);
@@ -131,11 +135,17 @@ public sealed class SequenceScheduler
                 if (other.IsDone) return true;
                 c.Waiting = other;
                 return false;
+            case ITimedWait timed:
+                // The start lives on the sequence, not the wait, so a cached wait can be shared.
+                // A zero-second wait still waits a step, as an engine's would.
+                c.WaitStart = timed.Clock(_world);
+                c.Waiting = timed;
+                return false;
             case IWait wait:
                 try
                 {
                     wait.Begin(_world);
-                    if (IsInstant(wait) && wait.IsOver(_world)) return true;
+                    if (wait.IsOver(_world)) return true;
                 }
                 catch (Exception e)
                 {
@@ -149,9 +159,6 @@ public sealed class SequenceScheduler
                 return false;
         }
     }
-
-    // A zero-second wait still waits a step, as an engine's would; only instant waits (tweens already done) pass through.
-    private static bool IsInstant(IWait wait) => wait is not WaitForSeconds and not WaitForSecondsRealtime;
 
     private void Fail(Coroutine c, Exception e)
     {

@@ -26,6 +26,7 @@ public abstract class MovementControllerCore : Component
     protected bool _isStrafeRight;
     protected Coroutine? _currentAnimCoroutine;
     protected string _lastMovementDirection = "F";
+    private WaitForSeconds? _walkStartWait;
 
     public float HorizontalInput { get; set; }
     public float VerticalInput { get; set; }
@@ -147,7 +148,9 @@ public abstract class MovementControllerCore : Component
         yield return null;
 
         var clipLength = animator != null ? animator.CurrentClipLength : 0f;
-        yield return new WaitForSeconds(clipLength);
+        // A wait keeps no state of its own, so one per clip length serves every walk start.
+        if (_walkStartWait == null || _walkStartWait.Seconds != clipLength) _walkStartWait = new WaitForSeconds(clipLength);
+        yield return _walkStartWait;
 
         if (IsMovingInput() && MayKeepWalking)
         {

@@ -74,9 +74,25 @@ public class Stage1SceneTests
     [Fact]
     public void A_running_bout_allocates_nothing_per_frame()
     {
+        // The log as the game runs it: on at Info and writing to a file.
+        var logPath = Path.Combine(Path.GetTempPath(), $"ringfall-bout-{Guid.NewGuid():N}.log");
         var (world, _, npc, setup) = Load();
         // The player's walking alone: the CPU's decisions start sequences of their own.
         npc.GetComponent<NPCAI>()!.Enabled = false;
+        world.Log.AttachFile(logPath);
+        try
+        {
+            RunBout(world, setup);
+        }
+        finally
+        {
+            world.Dispose();
+            File.Delete(logPath);
+        }
+    }
+
+    private static void RunBout(World world, SetupManager setup)
+    {
         world.Input.PressKey("Space");
         world.Step(240);
         Assert.True(setup.FightStart);
@@ -89,9 +105,9 @@ public class Stage1SceneTests
             world.Input.SetAxisRaw(InputState.Vertical, v);
             world.Step(40);
         }
-        world.Log.Enabled = false;
         world.Input.SetAxisRaw(InputState.Horizontal, 1f);
         world.Step(40);
+        var logged = world.Log.Entries.Count;
         var before = GC.GetAllocatedBytesForCurrentThread();
         for (int i = 0; i < 600; i++)
         {
@@ -99,7 +115,10 @@ public class Stage1SceneTests
             world.Input.SetAxisRaw(InputState.Horizontal, phase == 0 ? 1f : phase == 1 ? -1f : 0f);
             world.Step();
         }
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        var lines = world.Log.Entries.Skip(logged).Select(e => e.Message);
+        Assert.True(world.Log.Entries.Count == logged, "logged while running: " + string.Join(" | ", lines));
+        Assert.Equal(0, allocated);
     }
 
     private static void AssertFaces(GameObject who, GameObject target)
