@@ -30,4 +30,19 @@ public class FrameReportOptionTests
         Assert.Equal(ExitCodes.BadArguments, run.ExitCode);
         Assert.Contains(message, run.Error.ToString());
     }
+
+    [Fact]
+    public void Write_sounds_writes_every_effect_and_exits_without_a_window()
+    {
+        using var data = new TempFolder();
+        var sounds = Path.Combine(data.Path, "sounds");
+        var windowOpened = false;
+        var run = CommandLineRun.Play(new[] { "--write-sounds", sounds, "--data-dir", data.Path },
+            (session, _) => { windowOpened = true; return ExitCodes.Ok; });
+
+        Assert.Equal(ExitCodes.Ok, run.ExitCode);
+        Assert.False(windowOpened);
+        foreach (var effect in Enum.GetValues<SoundEffect>())
+            Assert.True(File.Exists(Path.Combine(sounds, effect + ".wav")), effect.ToString());
+    }
 }
