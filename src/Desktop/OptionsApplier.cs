@@ -65,10 +65,4 @@ public sealed class OptionsApplier
         menus.Options.SetHitboxView(visible);
         menus.OptionsScreen.Refresh();
     }
-
-    /// <summary>A simple frame-rate readout while the overlay option is on.</summary>
-    public static void DrawFrameTime(GameOptions options)
-    {
-        if (options.FrameTimeOverlay) Raylib.DrawFPS(12, Raylib.GetScreenHeight() - 30);
-    }
 }

@@ -9,16 +9,15 @@ namespace Ringfall.Desktop;
 /// world is left-handed and raylib right-handed, so positions, directions and model matrices are
 /// mirrored on X (M' = S·M·S keeps each mesh's winding, since the mirror is applied twice).
 /// </summary>
-public sealed unsafe class SceneRenderer : IDisposable
+public sealed class SceneRenderer : IDisposable
 {
     private static readonly Matrix4x4 Mirror = Matrix4x4.CreateScale(-1f, 1f, 1f);
 
-    // raylib's cylinder stands on its base; MeshRenderer cylinders are centred.
-    private static readonly Matrix4x4 CylinderCentre = Matrix4x4.CreateTranslation(0f, -0.5f, 0f);
-
-    private readonly Mesh _cube;
-    private readonly Mesh _sphere;
-    private readonly Mesh _cylinder;
+    private readonly PrimitiveShapes _shapes = new();
+    private readonly RendererCache _renderers = new();
+    private readonly MeshBatch _static = new();
+    private readonly MeshBatch _opaque = new();
+    private readonly MeshBatch _blended = new();
     private readonly Shader _shader;
     private readonly Material _material;
     private readonly int _locLightDirection;
@@ -27,13 +26,27 @@ public sealed unsafe class SceneRenderer : IDisposable
     private readonly int _locViewPosition;
     private readonly int _locFogColor;
     private readonly int _locFogRange;
+    private readonly int _locFillDirection;
+    private readonly int _locFillColor;
+    private readonly int _locRimColor;
+    private readonly FloorShadowMap _shadows = new(ShadowSide);
+
+    // A cool fill from the far side and a pale rim: fighters stand out from the dark hall.
+    private static readonly Vector3 FillDirection = Vector3.Normalize(new Vector3(0.55f, -0.35f, -0.75f));
+    private static readonly Vector3 FillColor = new(0.16f, 0.2f, 0.3f);
+    private static readonly Vector3 RimColor = new(0.36f, 0.4f, 0.5f);
+
+    // Ropes and posts on the line of sight fade to this, the fighter's outline showing through.
+    private const float FadedOpacity = 0.22f;
+    private const float SightMargin = 0.12f;
+    private static readonly Vector3 ChestHeight = new(0f, 1.1f, 0f);
+    private static readonly Vector3 HeadHeight = new(0f, 1.65f, 0f);
+
+    // The ring's floor and a margin: where fighters can stand.
+    private const float ShadowSide = 17f;
 
     public SceneRenderer(Log log)
     {
-        _cube = Raylib.GenMeshCube(1f, 1f, 1f);
-        _sphere = Raylib.GenMeshSphere(0.5f, 18, 28);
-        _cylinder = Raylib.GenMeshCylinder(0.5f, 1f, 28);
-
         var shader = Raylib.LoadShaderFromMemory(LitShaderSource.Vertex, LitShaderSource.Fragment);
         _material = Raylib.LoadMaterialDefault();
         if (Raylib.IsShaderValid(shader) && shader.Id != Rlgl.GetShaderIdDefault())
@@ -52,10 +65,14 @@ public sealed unsafe class SceneRenderer : IDisposable
         _locViewPosition = Raylib.GetShaderLocation(_shader, "viewPosition");
         _locFogColor = Raylib.GetShaderLocation(_shader, "fogColor");
         _locFogRange = Raylib.GetShaderLocation(_shader, "fogRange");
+        _locFillDirection = Raylib.GetShaderLocation(_shader, "fillDirection");
+        _locFillColor = Raylib.GetShaderLocation(_shader, "fillColor");
+        _locRimColor = Raylib.GetShaderLocation(_shader, "rimColor");
+        if (!_shadows.Valid) log.Warning("No render texture for the floor shadows; drawing without them.");
     }
 
     /// <summary>Distance from the eye where fog starts and where it hides everything.</summary>
-    public Vector2 FogRange { get; set; } = new(28f, 80f);
+    public Vector2 FogRange { get; set; } = new(18f, 52f);
 
     /// <summary>The first active camera, or null.</summary>
     public static Engine.Camera? FindCamera(World world)
@@ -66,6 +83,12 @@ public sealed unsafe class SceneRenderer : IDisposable
         return null;
     }
 
+    /// <summary>Mesh draw calls issued in the last frame (an instanced batch counts once).</summary>
+    public int DrawCalls { get; private set; }
+
+    /// <summary>Vertices sent through the vertex stage in the last frame.</summary>
+    public int Vertices { get; private set; }
+
     /// <summary>The view of the last drawn frame, for overlays drawn over the scene; null without a camera.</summary>
     public Camera3D? LastView { get; private set; }
 
@@ -74,6 +97,8 @@ public sealed unsafe class SceneRenderer : IDisposable
     {
         var cam = FindCamera(world);
         LastView = null;
+        DrawCalls = 0;
+        Vertices = 0;
         Raylib.ClearBackground(ColorConvert.ToColor(cam?.Background ?? Rgba.Black));
         if (cam == null) return;
 
@@ -95,16 +120,32 @@ public sealed unsafe class SceneRenderer : IDisposable
         SetVec3(_locViewPosition, eye);
         SetVec3(_locFogColor, ColorConvert.ToVector3(cam.Background));
         if (_locFogRange >= 0) Raylib.SetShaderValue(_shader, _locFogRange, FogRange, ShaderUniformDataType.Vec2);
+        SetVec3(_locFillDirection, MirrorPoint(FillDirection));
+        SetVec3(_locFillColor, FillColor);
+        SetVec3(_locRimColor, RimColor);
 
         LastView = view;
         Rlgl.SetClipPlanes(Math.Max(0.001f, cam.NearClip), Math.Max(cam.NearClip + 0.01f, cam.FarClip));
+        Batch(world, t.Position);
+        _shadows.Render(_renderers.Moving, light.Direction);
         Raylib.BeginMode3D(view);
-        Rlgl.DisableBackfaceCulling();
+        // Every unit shape is closed and wound outward, so back faces can go before they are rasterized.
+        Rlgl.EnableBackfaceCulling();
         try
         {
-            var components = world.Components;
-            for (int i = 0; i < components.Count; i++)
-                if (components[i] is MeshRenderer r && r.IsActiveAndEnabled && r.Color.A > 0) DrawRenderer(r);
+            DrawBatch(_static);
+            DrawBatch(_opaque);
+            Rlgl.DrawRenderBatchActive();
+            Rlgl.DisableBackfaceCulling();
+            _shadows.DrawPatches();
+            if (_blended.VertexCount > 0)
+            {
+                // See-through parts over the solid scene, without hiding what lies behind them.
+                Rlgl.DrawRenderBatchActive();
+                Rlgl.DisableDepthMask();
+                DrawBatch(_blended);
+                Rlgl.EnableDepthMask();
+            }
             // Effects last: they blend over the solid scene.
             ParticleRenderer.Draw(world, view);
         }
@@ -115,51 +156,111 @@ public sealed unsafe class SceneRenderer : IDisposable
         }
     }
 
-    private void DrawRenderer(MeshRenderer r)
+    /// <summary>Fills the batches: scenery once after the renderer list changes, everything else every frame.</summary>
+    private void Batch(World world, Vector3 eye)
     {
-        _material.Maps[(int)MaterialMapIndex.Albedo].Color = ColorConvert.ToColor(r.Color);
+        if (_renderers.Refresh(world))
+        {
+            _static.Clear();
+            var scenery = _renderers.Static;
+            for (int i = 0; i < scenery.Count; i++)
+                if (scenery[i].IsActiveAndEnabled) Append(_static, scenery[i], coarse: true);
+            // Scenery never moves: its light is worked out once here, and the shader only fogs it.
+            var light = world.Lighting;
+            _static.BakeLight(new BakedLight(
+                MirrorPoint(-SafeNormalize(light.Direction)), ColorConvert.ToVector3(light.LightColor),
+                MirrorPoint(-FillDirection), FillColor, ColorConvert.ToVector3(light.Ambient)));
+        }
+        _opaque.Clear();
+        _blended.Clear();
+        var moving = _renderers.Moving;
+        for (int i = 0; i < moving.Count; i++)
+        {
+            var r = moving[i];
+            if (!r.IsActiveAndEnabled || r.Color.A == 0) continue;
+            if (r.FadeWhenInTheWay && InTheWay(r, eye))
+            {
+                Append(_blended, r, color: r.Color.WithAlpha(FadedOpacity));
+                continue;
+            }
+            Append(r.Color.A == 255 ? _opaque : _blended, r);
+        }
+    }
+
+    /// <summary>True when the part stands on the line from the eye to a fighter's chest or head (game space).</summary>
+    private bool InTheWay(MeshRenderer r, Vector3 eye)
+    {
+        var figures = _renderers.Figures;
+        if (figures.Count == 0) return false;
+        var world = r.WorldMatrix;
+        var x = Vector3.TransformNormal(Vector3.UnitX, world);
+        var y = Vector3.TransformNormal(Vector3.UnitY, world);
+        var z = Vector3.TransformNormal(Vector3.UnitZ, world);
+        float lx = x.Length(), ly = y.Length(), lz = z.Length();
+        Vector3 axis;
+        float across;
+        if (ly >= lx && ly >= lz) { axis = y; across = MathF.Max(lx, lz); }
+        else if (lx >= lz) { axis = x; across = MathF.Max(ly, lz); }
+        else { axis = z; across = MathF.Max(lx, ly); }
+        var centre = world.Translation;
+        var a = centre + axis * 0.5f;
+        var b = centre - axis * 0.5f;
+        var radius = across * 0.5f + SightMargin;
+        for (int i = 0; i < figures.Count; i++)
+        {
+            var f = figures[i];
+            if (f.GameObject.IsDestroyed || !f.GameObject.ActiveInHierarchy) continue;
+            var feet = f.Position;
+            if (SightLine.Blocks(eye, feet + ChestHeight, a, b, radius) || SightLine.Blocks(eye, feet + HeadHeight, a, b, radius))
+                return true;
+        }
+        return false;
+    }
+
+    private void DrawBatch(MeshBatch batch)
+    {
+        if (batch.VertexCount == 0) return;
+        batch.Draw(_material);
+        Vertices += batch.VertexCount;
+        DrawCalls += batch.DrawCalls;
+    }
+
+    /// <summary>
+    /// Places one renderer's primitive into a batch, in raylib's mirrored space. Scenery is far
+    /// and dim, so its round shapes use the coarse meshes; its big boxes are cut into a grid.
+    /// </summary>
+    private void Append(MeshBatch batch, MeshRenderer r, bool coarse = false, Rgba? color = null)
+    {
+        var tint = color ?? r.Color;
         var pose = Matrix4x4.CreateFromQuaternion(r.OffsetRotation)
                    * Matrix4x4.CreateTranslation(r.Offset)
                    * r.Transform.LocalToWorldMatrix;
+        var m = Mirror * pose * Mirror;
         var size = r.Size;
+        var sphere = coarse ? _shapes.CoarseSphere : _shapes.Sphere;
         switch (r.Shape)
         {
             case PrimitiveShape.Box:
-                DrawPart(_cube, Matrix4x4.CreateScale(size) * pose);
+                batch.Add(coarse ? _shapes.BoxFor(size * ScaleOf(pose)) : _shapes.Box, size, size, 0f, m, tint, r.Unlit);
                 break;
             case PrimitiveShape.Sphere:
-                DrawPart(_sphere, Matrix4x4.CreateScale(size) * pose);
+                batch.Add(sphere, size, size, 0f, m, tint, r.Unlit);
                 break;
             case PrimitiveShape.Cylinder:
-                DrawPart(_cylinder, CylinderCentre * Matrix4x4.CreateScale(size) * pose);
+                batch.Add(_shapes.Cylinder, size, size, 0f, m, tint, r.Unlit);
                 break;
             default:
-                DrawCapsule(size, pose);
+                // A capsule: a side between two half spheres of its diameter.
+                var body = size.Y - size.X;
+                if (body <= 0.0001f) batch.Add(sphere, size, size, 0f, m, tint, r.Unlit);
+                else batch.Add(coarse ? _shapes.CoarseCapsule : _shapes.Capsule, new Vector3(size.X, body, size.Z),
+                    new Vector3(size.X, size.X, size.Z), body / 2f, m, tint, r.Unlit);
                 break;
         }
     }
 
-    /// <summary>A capsule as a cylinder between two spheres of its diameter.</summary>
-    private void DrawCapsule(Vector3 size, Matrix4x4 pose)
-    {
-        var body = size.Y - size.X;
-        if (body <= 0.0001f)
-        {
-            DrawPart(_sphere, Matrix4x4.CreateScale(size) * pose);
-            return;
-        }
-        var cap = Matrix4x4.CreateScale(size.X, size.X, size.Z);
-        DrawPart(_cylinder, CylinderCentre * Matrix4x4.CreateScale(size.X, body, size.Z) * pose);
-        DrawPart(_sphere, cap * Matrix4x4.CreateTranslation(0f, body / 2f, 0f) * pose);
-        DrawPart(_sphere, cap * Matrix4x4.CreateTranslation(0f, -body / 2f, 0f) * pose);
-    }
-
-    private void DrawPart(Mesh mesh, Matrix4x4 gameMatrix)
-    {
-        // raylib reads the matrix column-major, so the row-vector System.Numerics form goes in transposed.
-        var m = Mirror * gameMatrix * Mirror;
-        Raylib.DrawMesh(mesh, _material, Matrix4x4.Transpose(m));
-    }
+    private static Vector3 ScaleOf(in Matrix4x4 m) =>
+        new(new Vector3(m.M11, m.M12, m.M13).Length(), new Vector3(m.M21, m.M22, m.M23).Length(), new Vector3(m.M31, m.M32, m.M33).Length());
 
     private void SetVec3(int location, Vector3 value)
     {
@@ -173,9 +274,10 @@ public sealed unsafe class SceneRenderer : IDisposable
 
     public void Dispose()
     {
-        Raylib.UnloadMesh(_cube);
-        Raylib.UnloadMesh(_sphere);
-        Raylib.UnloadMesh(_cylinder);
+        _shadows.Dispose();
+        _static.Dispose();
+        _opaque.Dispose();
+        _blended.Dispose();
         // Frees the material's maps and, when it is ours, the lit shader.
         Raylib.UnloadMaterial(_material);
     }

@@ -9,7 +9,7 @@ public sealed unsafe class UiRenderer : IDisposable
 {
     private const int FlashFrames = 14;
     private const int CornerSegments = 10;
-    private const int CircleSegments = 64;
+    private const int CircleSegments = 40;
 
     private static readonly Color Shadow = new(0, 0, 0, 110);
 
@@ -225,10 +225,10 @@ public sealed unsafe class UiRenderer : IDisposable
 
                 if (outline.A > 0)
                 {
-                    for (int d = 0; d < 8; d++)
+                    // Four diagonal copies close the outline at these widths; eight cost twice the fill for no visible gain.
+                    for (int d = 0; d < 4; d++)
                     {
-                        var angle = d * MathF.PI / 4f;
-                        var o = new Vector2(MathF.Cos(angle), MathF.Sin(angle)) * outlineWidth;
+                        var o = new Vector2((d & 1) == 0 ? -1f : 1f, d < 2 ? -1f : 1f) * (outlineWidth * 0.85f);
                         DrawLine(font, p, centre + o, topLeft, rotation, px, spacing, outline);
                     }
                 }

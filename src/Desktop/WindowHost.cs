@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using Raylib_cs;
 using Ringfall.Engine;
 
@@ -18,6 +19,8 @@ public sealed class WindowHost
     private readonly InputMapper _input = new();
     private readonly FixedStepClock _clock = new();
     private readonly HitboxOverlay _hitboxes = new(); // F3 hitbox view
+    private readonly FrameTimeOverlay _overlay = new(); // F2 frame times
+    private readonly FrameTimeStats _stats = new();
     private readonly string? _screenshotPath;
     private readonly string _screenshotFolder;
     private AdCardRenderer? _adCard; // services: the local ad card
@@ -47,12 +50,13 @@ public sealed class WindowHost
         {
             using var scene = new SceneRenderer(Log);
             using var ui = new UiRenderer(Log);
+            using var sound = new SoundPlayer(Log);
             using var adCard = new AdCardRenderer(Log); // services: the local ad card
             _adCard = adCard;
             using var menu = new MenuRenderer(Log); // pause: the host's menus
             _menu = menu;
             Log.Info($"Window open: {Raylib.GetScreenWidth()}x{Raylib.GetScreenHeight()}, UI font: {ui.FontName}.");
-            return Loop(scene, ui);
+            return Loop(scene, ui, sound);
         }
         finally
         {
@@ -68,8 +72,8 @@ public sealed class WindowHost
             return false;
         }
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        // Without a multisampled visual GLFW takes the closest one, so the hint is safe.
-        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint);
+        // No multisampling: on software GL 4× MSAA alone cost as much as the rest of the frame.
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
         InitWindowInScreenshotFolder();
         if (!Raylib.IsWindowReady())
         {
@@ -113,11 +117,13 @@ public sealed class WindowHost
         }
     }
 
-    private int Loop(SceneRenderer scene, UiRenderer ui)
+    private int Loop(SceneRenderer scene, UiRenderer ui, SoundPlayer sound)
     {
         var scripted = _options.Frames;
         var drawn = 0;
         var last = Raylib.GetTime();
+        var frameClock = Stopwatch.StartNew();
+        var partClock = new Stopwatch();
         while (!Raylib.WindowShouldClose())
         {
             var box = new Letterbox(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
@@ -153,6 +159,7 @@ public sealed class WindowHost
             var steps = scripted != null || _session.Menus.IsOpen ? 1 : _clock.Advance(now - last);
             last = now;
             var framesBefore = World.Time.FrameCount; // pause
+            partClock.Restart();
             for (int i = 0; i < steps; i++)
             {
                 try
@@ -165,15 +172,33 @@ public sealed class WindowHost
                 }
             }
 
+            var stepMs = partClock.Elapsed.TotalMilliseconds;
+
             // pause: menu frames do not step the world, so its last input must not be read again.
             var worldStepped = World.Time.FrameCount != framesBefore;
             if (_hitboxes.ReadToggle(World, worldStepped, Log)) _applier.HitboxToggled(_session.Menus, _hitboxes.Visible); // F3 hitbox view
             // pause: keys let go of while a menu was open are let go of in the world too.
             if (menuWasOpen && !_session.Menus.IsOpen && !_session.AutopilotPlays) _input.ReleaseLifted(World.Input);
+            _overlay.SetVisible(_session.Menus.Options.FrameTimeOverlay); // F2, saved as an option
+            if (Raylib.IsKeyPressed(KeyboardKey.M)) ToggleMute();
+            try
+            {
+                sound.Update(World);
+            }
+            catch (Exception e)
+            {
+                Errors.Report("Sound", e);
+            }
             drawn++;
             var lastFrame = scripted != null && drawn >= scripted.Value;
             var f12 = Raylib.IsKeyPressed(KeyboardKey.F12);
+            partClock.Restart();
             DrawFrame(scene, ui, box, lastFrame ? _screenshotPath : null);
+            var drawMs = partClock.Elapsed.TotalMilliseconds;
+            var frameMs = frameClock.Elapsed.TotalMilliseconds;
+            frameClock.Restart();
+            _stats.Record(frameMs, stepMs, drawMs);
+            _overlay.Add(frameMs, stepMs, drawMs, scene.DrawCalls, scene.Vertices);
             // raylib wrote its F12 capture while ending the frame; give it a name that does not get overwritten.
             if (f12) ScreenCapture.RenameRaylibCaptures(_screenshotFolder, Log);
             if (lastFrame || _session.Menus.QuitRequested) break; // pause: Quit
@@ -184,7 +209,15 @@ public sealed class WindowHost
             // Closed by the player: draw the final state once more to save it.
             DrawFrame(scene, ui, new Letterbox(Raylib.GetScreenWidth(), Raylib.GetScreenHeight()), _screenshotPath);
         }
+        if (_options.FpsReport) Log.Info(_stats.Report(_session.SceneName));
         return _session.Finish($"Window closed after {drawn} frames and {World.Time.FrameCount} steps");
+    }
+
+    private void ToggleMute()
+    {
+        var cues = AudioCues.For(World);
+        cues.Settings.ToggleMute();
+        Log.Info(cues.Settings.Muted ? "Sound muted (M turns it back on)." : "Sound on.");
     }
 
     private void DrawFrame(SceneRenderer scene, UiRenderer ui, Letterbox box, string? capture)
@@ -205,13 +238,13 @@ public sealed class WindowHost
             {
                 ui.Draw(World, box);
                 _adCard?.Draw(World, box); // services: the local ad card, over everything
-                OptionsApplier.DrawFrameTime(_session.Menus.Options); // options: F2
                 if (_session.Menus.Current is { } open) _menu?.Draw(open, box); // pause: the host's menus
             }
             catch (Exception e)
             {
                 Errors.Report("UI drawing", e);
             }
+            _overlay.Draw();
             if (capture != null) ScreenCapture.SavePng(capture, Log);
         }
         catch (Exception e)

@@ -19,6 +19,11 @@ public static class GameLauncher
         int code;
         try
         {
+            if (options.WriteSoundsDir != null)
+            {
+                var written = SoundExport.WriteAll(options.WriteSoundsDir, session.Log);
+                return session.Finish($"Wrote {written} sounds to '{options.WriteSoundsDir}'");
+            }
             code = options.Headless ? HeadlessRunner.Run(session, session.HeadlessFrames(options)) : window(session, options);
         }
         catch (Exception e)

@@ -23,7 +23,8 @@ public sealed class LaunchCommand
         (W A S D, Up Down Left Right) walk from their press to their release, as on the keyboard.
 
         Keys: WASD / arrows move, Space starts the bout, F12 saves a screenshot into the data
-        folder, F5 pauses and resumes, F6 steps one frame while paused. An ad card closes with
+        folder, F5 pauses and resumes, F6 steps one frame while paused, F2 shows frame
+        times and draw calls, M mutes and unmutes the sound. An ad card closes with
         its button, Escape or pad B.
 
         Ads and analytics are local: an ad is our own full-window card, and analytics events are
@@ -53,6 +54,10 @@ public sealed class LaunchCommand
         "No window: only step the world (needs --frames)");
     private readonly Option<InputScript?> _input = OptionValues.Script("--input",
         "Scripted input (see below)");
+    private readonly Option<bool> _fpsReport = OptionValues.Flag("--fps-report",
+        "Log the frame-time median, p99 and worst at exit (needs a window)");
+    private readonly Option<string?> _writeSounds = OptionValues.Path("--write-sounds", "DIR",
+        "Write every sound effect as a WAV file into DIR, then exit (the folder is created)", file: false);
     private readonly Option<bool> _hitboxView = OptionValues.Flag("--hitbox-view",
         "Start with the hitbox view on (F3 toggles it)");
     private readonly Option<NpcPersonality?> _cpuPersonality = OptionValues.Choice<NpcPersonality>("--cpu-personality",
@@ -77,7 +82,7 @@ public sealed class LaunchCommand
         Root = new RootCommand("Ringfall, a 3D fighting game.")
         {
             _scene, _frames, _screenshot, _dataDir, _seed, _headless, _input, _cpuPersonality, _cpuLevel, _autopilot, _hitboxView, _ads, _analytics,
-            _record, _replay,
+            _record, _replay, _fpsReport, _writeSounds,
         };
         Root.HelpName = Name;
         Root.Validators.Add(CheckCombinations);
@@ -98,6 +103,8 @@ public sealed class LaunchCommand
         Seed = result.GetValue(_seed),
         Headless = result.GetValue(_headless),
         Input = result.GetValue(_input),
+        FpsReport = result.GetValue(_fpsReport),
+        WriteSoundsDir = result.GetValue(_writeSounds),
         HitboxView = result.GetValue(_hitboxView),
         CpuPersonality = result.GetValue(_cpuPersonality),
         CpuLevel = result.GetValue(_cpuLevel),
@@ -139,6 +146,8 @@ public sealed class LaunchCommand
             result.AddError("--headless needs --frames N or --replay FILE (there is no window to close).");
         if (result.GetResult(_screenshot) != null)
             result.AddError("--screenshot needs a window; it cannot be used with --headless.");
+        if (result.GetValue(_fpsReport))
+            result.AddError("--fps-report times drawn frames; it cannot be used with --headless.");
     }
 
     private static void AppendToHelp(RootCommand root, string text, IReadOnlyDictionary<Command, string> subcommandTexts)

@@ -18,6 +18,12 @@ public sealed class LaunchOptions
     public bool Headless { get; init; }
     public InputScript? Input { get; init; }
 
+    /// <summary>Log frame-time figures when the window closes.</summary>
+    public bool FpsReport { get; init; }
+
+    /// <summary>Full path of the folder to write every sound effect into as WAV (then exit), or null.</summary>
+    public string? WriteSoundsDir { get; init; }
+
     /// <summary>The window opens with the hitbox view on.</summary>
     public bool HitboxView { get; init; }
 

@@ -16,6 +16,12 @@ public sealed class UiButton : UiElement
     public UiImageShape Shape { get; set; } = UiImageShape.RoundedRectangle;
     public bool Interactable { get; set; } = true;
 
+    /// <summary>
+    /// Whether a press makes the menu click. Off for the fighting controls, whose press is a move
+    /// with its own sound, not a menu choice.
+    /// </summary>
+    public bool ClickSound { get; set; } = true;
+
     /// <summary>A key name the host maps to this button ("Space", "J", "PadA"), or null.</summary>
     public string? Hotkey { get; set; }
 
@@ -54,6 +60,7 @@ public sealed class UiButton : UiElement
     {
         if (!Interactable || !IsActiveAndEnabled) return;
         FramesSincePress = 0;
+        World.Ui.NotifyPressed(this);
         Call(_handlers);
     }
 

@@ -19,6 +19,21 @@ public sealed class UiSystem
 
     public World World { get; }
 
+    /// <summary>Raised for every button press, before the button's own handlers (the game's click sound listens).</summary>
+    public event Action<UiButton>? ButtonPressed;
+
+    internal void NotifyPressed(UiButton button)
+    {
+        try
+        {
+            ButtonPressed?.Invoke(button);
+        }
+        catch (Exception e)
+        {
+            World.Log.Error($"A button-press listener failed: {e}");
+        }
+    }
+
     /// <summary>All registered elements in draw order (lowest sort order first, then creation order).</summary>
     public IReadOnlyList<UiElement> DrawOrder
     {

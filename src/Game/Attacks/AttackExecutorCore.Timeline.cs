@@ -223,6 +223,8 @@ public abstract partial class AttackExecutorCore
         }
 
         ActivateHitboxes(data, attackType, true);
+        // The swing's air, heard alone when the strike misses; a hit adds its impact over it.
+        AudioCues.For(World).Play(SoundEffect.Whiff, 0.7f);
         try
         {
             var length = data.HitboxEndTimeSec - start;

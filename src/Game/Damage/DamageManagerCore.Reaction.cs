@@ -167,6 +167,7 @@ public abstract partial class DamageManagerCore
         if (s == null) return;
         if (!DiesWhenRungOut && s.isRingOut) return;
         if (DieStartLog != null) Log.Info(DieStartLog);
+        AudioCues.For(World).Play(SoundEffect.Knockout);
         if (hitsto != null)
         {
             // A hit stop left to end by itself would restore its remembered speed over the slow motion.

@@ -55,7 +55,7 @@ public abstract partial class DamageManagerCore
         AttackerFlags = attackerFlags;
         RecordAttackerPosition(attacker.Transform.Position);
 
-        if (GuardsFirst && TryGuard(s, attackData, attackType)) return;
+        if (GuardsFirst && Guarded(s, attackData, attackType)) return;
 
         var power = attackData.AttackPower;
         if (s.isLeftAttackInvincible && !(attackType == "R" || (attackType == "B2" && s.isB1GuardPointHit)))
@@ -75,7 +75,7 @@ public abstract partial class DamageManagerCore
         }
         if (s.isB1Charging && TakeOnCharge(s, power, attackType)) return;
 
-        if (!GuardsFirst && TryGuard(s, attackData, attackType)) return;
+        if (!GuardsFirst && Guarded(s, attackData, attackType)) return;
         OnPastGuard();
 
         if (s.isGuardBreak && !s.isGuardCrushImmediate)
@@ -94,6 +94,7 @@ public abstract partial class DamageManagerCore
 
         hitsto = StartCoroutine(HitStopRoutine(HitStopDuration(power)));
         CurrentHP -= power;
+        AudioCues.For(World).PlayHit(power);
         OnDamaged();
         if (CurrentHP <= 0f)
         {
@@ -106,6 +107,14 @@ public abstract partial class DamageManagerCore
         KnockbackSlot = null;
         currentHitStunRoutine = StartCoroutine(HitStunRoutine(attackData.StaggerIntensity, attackData.StaggerTypeIndex,
             attackData.KnockbackDistance, attackerPositionOnHit, attackType));
+    }
+
+    /// <summary>The guard step, with the block's sound when it took the hit.</summary>
+    private bool Guarded(CharacterStateManager s, AttackData attackData, string attackType)
+    {
+        if (!TryGuard(s, attackData, attackType)) return false;
+        AudioCues.For(World).Play(SoundEffect.Guard);
+        return true;
     }
 
     /// <summary>The B1 charge's rules: true when the hit was taken at half damage and goes no further.</summary>

@@ -63,6 +63,7 @@ public class CharacterSelectInput : Component
         var from = manager.currentCharacterIndex;
         var to = from >= 0 && from < n ? ((from + delta) % n + n) % n : 0;
         panels[to].OnSelectCharacter();
+        AudioCues.For(World).Play(SoundEffect.UiMove);
     }
 
     private void Confirm()

@@ -84,6 +84,7 @@ public class SetupManager : Component
         for (int i = 0; i < countdownTexts.Count; i++)
         {
             var text = countdownTexts[i];
+            AudioCues.For(World).Play(text == GoText ? SoundEffect.CountdownGo : SoundEffect.CountdownBeep);
             if (label != null)
             {
                 label.Text = text;

@@ -4,8 +4,8 @@
 /// </summary>
 public static class OptionKeys
 {
-    public const string MasterVolume = "Options.MasterVolume";
-    public const string EffectsVolume = "Options.EffectsVolume";
+    public const string MasterVolume = SettingsKeys.MasterVolume;
+    public const string EffectsVolume = SettingsKeys.EffectsVolume;
     public const string Fullscreen = "Options.Fullscreen";
     public const string Vsync = "Options.Vsync";
     public const string FrameTimeOverlay = "Options.FrameTimeOverlay";
@@ -19,8 +19,8 @@ public static class OptionKeys
     /// <summary>Followed by the action's name: the pad button bound to it.</summary>
     public const string PadPrefix = "Options.Pad.";
 
-    public const int DefaultMasterVolume = 80;
-    public const int DefaultEffectsVolume = 100;
+    public const int DefaultMasterVolume = AudioSettings.DefaultMaster;
+    public const int DefaultEffectsVolume = AudioSettings.DefaultEffects;
     public const int MaxVolume = 100;
     public const int DefaultFullscreen = 0;
     public const int DefaultVsync = 1;

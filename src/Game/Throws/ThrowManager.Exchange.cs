@@ -76,6 +76,7 @@ public partial class ThrowManager
         s.SetHitStunState(true);
         s.SetThrowEscapeGracePeriodState(true);
         Log.Info("【投げられ開始】投げ抜け猶予期間を開始しました (isThrowEscapeGracePeriod=True)");
+        AudioCues.For(World).Play(SoundEffect.Grab);
         PlaceInFrontOf(attacker.Transform, data);
 
         if (string.IsNullOrEmpty(opponentCharacterNameCache))
@@ -122,6 +123,7 @@ public partial class ThrowManager
         else
         {
             victim.CurrentHP -= data.AttackPower;
+            AudioCues.For(World).Play(SoundEffect.Throw);
             Log.Info($"【投げダメージ発生({(isPlayerSide ? "Player" : "NPC")})】CurrentHPから {data.AttackPower} ダメージを引きました。現在のHP: {victim.CurrentHP}");
             if (victim.CurrentHP <= 0f)
             {

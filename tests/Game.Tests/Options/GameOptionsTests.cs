@@ -51,4 +51,22 @@ public class GameOptionsTests
         Assert.Equal(100, store.GetInt(OptionKeys.MasterVolume));
         Assert.Equal(1, store.GetInt(OptionKeys.CpuLevel));
     }
+
+    [Fact]
+    public void The_volumes_set_in_the_options_are_the_ones_the_sound_plays_at()
+    {
+        var world = TestWorld.Create();
+        var options = GameOptions.Load(world.Store, world.Log);
+        var sound = AudioCues.For(world).Settings;
+        Assert.Equal(options.MasterVolume, sound.Master);
+
+        options.SetMasterVolume(50);
+        options.SetEffectsVolume(40);
+        Assert.Equal((50, 40), (sound.Master, sound.Effects));
+        Assert.Equal(0.5f * 0.4f, sound.EffectGain, 4);
+
+        sound.ToggleMute();
+        Assert.Equal(0f, sound.EffectGain);
+        Assert.Equal(50, GameOptions.Load(world.Store, world.Log).MasterVolume);
+    }
 }

@@ -169,6 +169,8 @@ public sealed class BattleHud
         button.FontSize = diameter * 0.2f;
         button.Hotkey = hotkey;
         button.AltHotkey = padButton;
+        // A fighting move sounds as the move, not as a menu click.
+        button.ClickSound = false;
         button.Interactable = false;
         return button;
     }

@@ -54,6 +54,7 @@ public static class Stage1Scene
 
         var manager = world.CreateObject("GameManager");
         manager.AddComponent<TimeScaleMonitor>();
+        manager.AddComponent<CrowdNoise>();
         manager.AddComponent<BattleHudPresenter>().Bind(hud);
         MatchFlowBuilder.Build(world, hud);
 
@@ -66,6 +67,9 @@ public static class Stage1Scene
         rig.Transform.Position = target.Transform.Position + CameraOffset;
         rig.Transform.Rotation = MathX.Euler(CameraPitchDegrees, 0, 0);
         rig.AddComponent<SmoothCameraFollow>().target = target.Transform;
+        // After the follow, in this order, so each late tick sees where the one before put the rig.
+        rig.AddComponent<CloseRangeFraming>();
+        rig.AddComponent<CameraRingBounds>();
 
         var cameraObject = rig.CreateChild("Main Camera");
         var camera = cameraObject.AddComponent<Camera>();
