@@ -26,7 +26,7 @@ public abstract partial class DamageManagerCore
     protected abstract void EndGuardBreakForFollowUp(CharacterStateManager s);
 
     /// <summary>After the HP deduction of an ordinary hit.</summary>
-    protected abstract void OnDamaged();
+    protected abstract void OnDamaged(float power);
 
     /// <summary>A strike that got past the guard step (the CPU's decisions may answer it later).</summary>
     protected virtual void OnPastGuard() { }
@@ -95,7 +95,7 @@ public abstract partial class DamageManagerCore
         hitsto = StartCoroutine(HitStopRoutine(HitStopDuration(power)));
         CurrentHP -= power;
         AudioCues.For(World).PlayHit(power);
-        OnDamaged();
+        OnDamaged(power);
         if (CurrentHP <= 0f)
         {
             Die();

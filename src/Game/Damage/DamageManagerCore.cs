@@ -148,10 +148,11 @@ public abstract partial class DamageManagerCore : Component, IHitReceiver
         Die();
     }
 
-    protected void SpawnHitEffect(GameObjectTemplate? effect)
+    /// <summary>The hit effect sized to the blow's power.</summary>
+    protected void SpawnHitEffect(GameObjectTemplate? effect, float power)
     {
         if (effect == null) return;
-        World.Instantiate(effect, ContactPoint(), Quaternion.Identity);
+        World.Instantiate(HitEffects.ForPower(effect, power), ContactPoint(), Quaternion.Identity);
     }
 
     /// <summary>Chest height on the side facing the attacker, where a landed strike meets the body.</summary>

@@ -94,7 +94,7 @@ public class NPC_DamageManager : DamageManagerCore
         Log.Info("隙だらけの所に一撃");
     }
 
-    protected override void OnDamaged() => SpawnHitEffect(hitEffectPrefab);
+    protected override void OnDamaged(float power) => SpawnHitEffect(hitEffectPrefab, power);
 
     protected override void EnterHitStun(CharacterStateManager s)
     {

@@ -82,10 +82,10 @@ public class PlayerDamageManager : DamageManagerCore
 
     protected override void EndGuardBreakForFollowUp(CharacterStateManager s) => guardController?.StopGuardStunRoutine();
 
-    protected override void OnDamaged()
+    protected override void OnDamaged(float power)
     {
         Log.Info($"プレイヤーがダメージを受けました。HP: {CurrentHP}");
-        SpawnHitEffect(hitEffectPrefab);
+        SpawnHitEffect(hitEffectPrefab, power);
     }
 
     protected override void EnterHitStun(CharacterStateManager s)

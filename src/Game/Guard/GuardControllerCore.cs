@@ -127,17 +127,17 @@ public abstract class GuardControllerCore : Component
         Log.Info($"{RecoveryStopLogHead}{1f / m} seconds (1 / {m}).");
         StopCoroutine(currentGuardKnockbackRoutine);
         currentGuardKnockbackRoutine = StartCoroutine(GuardKnockback(knockbackDistance * 0.5f, attackerPosition));
-        SpawnGuardEffect(attackerPosition);
+        SpawnGuardEffect(attackerPosition, attackDamage);
     }
 
-    private void SpawnGuardEffect(Vector3 attackerPosition)
+    private void SpawnGuardEffect(Vector3 attackerPosition, float power)
     {
         if (guardEffectPrefab == null) return;
         var towards = attackerPosition - Transform.Position;
         towards.Y = 0f;
         var length = towards.Length();
         var offset = length > 1e-5f ? towards / length * 0.35f : Vector3.Zero;
-        World.Instantiate(guardEffectPrefab, Transform.Position + new Vector3(0f, 1f, 0f) + offset, Quaternion.Identity);
+        World.Instantiate(HitEffects.ForPower(guardEffectPrefab, power), Transform.Position + new Vector3(0f, 1f, 0f) + offset, Quaternion.Identity);
     }
 
     protected IEnumerator GuardKnockback(float knockbackDistance, Vector3 attackerPosition)

@@ -1,0 +1,7 @@
+/// <summary>How hard a blow landed, as the effects show it.</summary>
+public enum HitTier
+{
+    Light,
+    Medium,
+    Heavy,
+}
