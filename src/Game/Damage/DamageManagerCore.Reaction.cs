@@ -161,6 +161,9 @@ public abstract partial class DamageManagerCore
         return length > 0.00001f ? d / length : Vector3.Zero;
     }
 
+    private void ShakeOnKnockout() =>
+        CameraShakeManager.Instance(World)?.ShakeCamera(CameraShakeManager.KnockoutSeconds, CameraShakeManager.KnockoutMagnitude);
+
     public void Die()
     {
         var s = stateManager;
@@ -168,6 +171,7 @@ public abstract partial class DamageManagerCore
         if (!DiesWhenRungOut && s.isRingOut) return;
         if (DieStartLog != null) Log.Info(DieStartLog);
         AudioCues.For(World).Play(SoundEffect.Knockout);
+        ShakeOnKnockout();
         if (hitsto != null)
         {
             // A hit stop left to end by itself would restore its remembered speed over the slow motion.

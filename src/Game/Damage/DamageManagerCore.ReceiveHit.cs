@@ -96,6 +96,7 @@ public abstract partial class DamageManagerCore
         CurrentHP -= power;
         AudioCues.For(World).PlayHit(power);
         OnDamaged(power);
+        ShakeOnStrongHit(power);
         if (CurrentHP <= 0f)
         {
             Die();
@@ -107,6 +108,13 @@ public abstract partial class DamageManagerCore
         KnockbackSlot = null;
         currentHitStunRoutine = StartCoroutine(HitStunRoutine(attackData.StaggerIntensity, attackData.StaggerTypeIndex,
             attackData.KnockbackDistance, attackerPositionOnHit, attackType));
+    }
+
+    /// <summary>A heavy blow jolts the camera (a knockout right after replaces it with its own).</summary>
+    private void ShakeOnStrongHit(float power)
+    {
+        if (HitEffects.IsStrong(power))
+            CameraShakeManager.Instance(World)?.ShakeCamera(CameraShakeManager.StrongHitSeconds, CameraShakeManager.StrongHitMagnitude);
     }
 
     /// <summary>The guard step, with the block's sound when it took the hit.</summary>

@@ -5,14 +5,27 @@ using Ringfall.Engine;
 /// <summary>
 /// The scene's one camera-shake service: jitters its own object around its resting local
 /// position in local x/y. Runs on real time so hit stop and slow motion do not stretch a shake.
+/// The jitter comes from its own noise, never the world's random stream: a shake must not change
+/// how the bout plays out.
 /// </summary>
 public class CameraShakeManager : Component
 {
     /// <summary>The world's live shake service, or null when there is none.</summary>
     public static CameraShakeManager? Instance(World world) => world.Singletons.Get<CameraShakeManager>();
 
+    /// <summary>Strong hits: a short, small jolt.</summary>
+    public const float StrongHitSeconds = 0.12f;
+    public const float StrongHitMagnitude = 0.05f;
+
+    /// <summary>The knockout: longer and bigger.</summary>
+    public const float KnockoutSeconds = 0.35f;
+    public const float KnockoutMagnitude = 0.12f;
+
     private Vector3 originalPos;
     private Coroutine? shakeCoroutine;
+
+    /// <summary>True while a shake is moving the object.</summary>
+    public bool IsShaking => shakeCoroutine != null;
 
     protected override void Awake()
     {
@@ -37,10 +50,11 @@ public class CameraShakeManager : Component
     private IEnumerator ShakeRoutine(float duration, float magnitude)
     {
         var elapsed = 0f;
+        var noise = new EffectNoise(originalPos, Time.FrameCount);
         while (elapsed < duration)
         {
-            var x = Random.Range(-1f, 1f) * magnitude;
-            var y = Random.Range(-1f, 1f) * magnitude;
+            var x = noise.Range(-1f, 1f) * magnitude;
+            var y = noise.Range(-1f, 1f) * magnitude;
             Transform.LocalPosition = originalPos + new Vector3(x, y, 0f);
             elapsed += Time.UnscaledDeltaTime;
             yield return null;
