@@ -4,6 +4,7 @@ using Ringfall.Engine;
 /// <summary>
 /// Both fighters' HP bars. Each has a red trail behind it that holds the old value for a moment
 /// after damage and then slides down to the new one; a string of hits holds it until the last.
+/// Every drop also flashes the fill bright for a moment (real time, so hit stop does not hold it).
 /// </summary>
 public class HPBar : Component
 {
@@ -26,8 +27,20 @@ public class HPBar : Component
     public Coroutine? playerTrailCoroutine;
     public Coroutine? npcTrailCoroutine;
 
+    /// <summary>Real seconds a drop in HP flashes its bar.</summary>
+    public const float FlashSeconds = 0.15f;
+
+    private static readonly Rgba FlashColor = new(255, 255, 255);
+
     private CombatantManager? _playerManager;
     private CombatantManager? _npcManager;
+    private Rgba _playerFill;
+    private Rgba _npcFill;
+    private float _playerFlashLeft;
+    private float _npcFlashLeft;
+
+    public bool PlayerFlashing => _playerFlashLeft > 0f;
+    public bool NpcFlashing => _npcFlashLeft > 0f;
 
     protected override void Awake()
     {
@@ -41,6 +54,8 @@ public class HPBar : Component
         _npcManager = npcDamageManager?.GetComponent<CombatantManager>();
         if (playerHp == null || npcHp == null)
             Log.Error("HPBar: HPバーのスライダーが設定されていません。");
+        _playerFill = playerHp?.Color ?? default;
+        _npcFill = npcHp?.Color ?? default;
         SetBar(playerHp, 1f);
         SetBar(npcHp, 1f);
         SetBar(playerRedTrailHp, 1f);
@@ -59,6 +74,7 @@ public class HPBar : Component
             playerCurrentHp = playerDamageManager.CurrentHP;
             if (playerCurrentHp != playerLastHp)
             {
+                if (playerCurrentHp < playerLastHp) _playerFlashLeft = FlashSeconds;
                 playerTrailCoroutine = Show(playerHp, playerRedTrailHp, playerTrailCoroutine, playerCurrentHp / playerMaxHp);
                 playerLastHp = playerCurrentHp;
             }
@@ -73,10 +89,23 @@ public class HPBar : Component
             npcCurrentHp = npcDamageManager.CurrentHP;
             if (npcCurrentHp != npcLastHp)
             {
+                if (npcCurrentHp < npcLastHp) _npcFlashLeft = FlashSeconds;
                 npcTrailCoroutine = Show(npcHp, npcRedTrailHp, npcTrailCoroutine, npcCurrentHp / npcMaxHp);
                 npcLastHp = npcCurrentHp;
             }
         }
+        _playerFlashLeft = TintFlash(playerHp, _playerFill, _playerFlashLeft);
+        _npcFlashLeft = TintFlash(npcHp, _npcFill, _npcFlashLeft);
+    }
+
+    /// <summary>Tints the fill from white back to its own colour as the flash runs out; returns the time left.</summary>
+    private float TintFlash(UiSlider? bar, Rgba fill, float left)
+    {
+        if (bar == null || left <= 0f) return 0f;
+        bar.Color = Rgba.Lerp(fill, FlashColor, left / FlashSeconds);
+        left -= Time.UnscaledDeltaTime;
+        if (left <= 0f) bar.Color = fill;
+        return MathF.Max(0f, left);
     }
 
     /// <summary>Sets the bar at once and restarts the side's trail towards the same ratio.</summary>

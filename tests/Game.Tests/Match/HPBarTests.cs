@@ -11,13 +11,18 @@ public class HPBarTests
         public required UiSlider PlayerHp, PlayerTrail, NpcHp, NpcTrail;
     }
 
-    private static Bars Build()
+    private static Bars Build(Rgba? fill = null)
     {
         HPBar bar = null!;
         UiSlider ph = null!, pt = null!, nh = null!, nt = null!;
         var bout = BoutFixture.Create(w =>
         {
-            UiSlider Slider(string name) => w.CreateObject(name).AddComponent<UiSlider>();
+            UiSlider Slider(string name)
+            {
+                var slider = w.CreateObject(name).AddComponent<UiSlider>();
+                if (fill is { } f) slider.Color = f;
+                return slider;
+            }
             ph = Slider("PlayerHp");
             pt = Slider("PlayerTrail");
             nh = Slider("NpcHp");
@@ -84,5 +89,43 @@ public class HPBarTests
         var s = Build();
         s.Bout.World.Step(30);
         Assert.Equal(0, s.Bout.World.Sequences.RunningCount);
+    }
+
+    [Theory]
+    [InlineData(1f)]
+    [InlineData(0.05f)]
+    public void A_drop_flashes_its_own_bar_white_for_a_moment_of_real_time(float timeScale)
+    {
+        var fill = new Rgba(250, 206, 64);
+        var s = Build(fill);
+        s.Bout.World.Time.TimeScale = timeScale;
+        s.Bout.NpcDamage.CurrentHP = 800f;
+
+        s.Bout.World.Step();
+        Assert.True(s.HpBar.NpcFlashing);
+        Assert.False(s.HpBar.PlayerFlashing);
+        Assert.Equal(new Rgba(255, 255, 255), s.NpcHp.Color);
+        Assert.Equal(fill, s.PlayerHp.Color);
+
+        s.Bout.World.Step(4);
+        Assert.True(s.HpBar.NpcFlashing);
+        Assert.NotEqual(fill, s.NpcHp.Color);
+
+        // 0.15 real seconds are 9 frames, slow motion or not.
+        s.Bout.World.Step(6);
+        Assert.False(s.HpBar.NpcFlashing);
+        Assert.Equal(fill, s.NpcHp.Color);
+    }
+
+    [Fact]
+    public void A_heal_does_not_flash()
+    {
+        var s = Build();
+        s.Bout.PlayerDamage.CurrentHP = 500f;
+        s.Bout.World.Step(20);
+        Assert.False(s.HpBar.PlayerFlashing);
+        s.Bout.PlayerDamage.CurrentHP = 900f;
+        s.Bout.World.Step();
+        Assert.False(s.HpBar.PlayerFlashing);
     }
 }
