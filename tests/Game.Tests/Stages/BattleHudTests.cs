@@ -24,6 +24,8 @@ public class BattleHudTests
         var world = Load();
         var b = world.Find(button)!.GetComponent<UiButton>()!;
         var label = world.Find(button + "Keys")!.GetComponent<UiLabel>()!;
+        var back = world.Find(button + "KeysBack")!.GetComponent<UiImage>()!;
+        Assert.Equal(label.AnchoredPosition, back.AnchoredPosition);
         Assert.Equal((key, pad), (b.Hotkey, b.AltHotkey));
         Assert.Equal(caption, label.Text);
 
@@ -33,9 +35,11 @@ public class BattleHudTests
         b.Interactable = false;
         world.Step();
         Assert.True(label.Opacity < 1f);
+        Assert.Equal(label.Opacity, back.Opacity);
         b.Interactable = true;
         world.Step();
         Assert.Equal(1f, label.Opacity);
+        Assert.Equal(1f, back.Opacity);
     }
 
     [Theory]

@@ -38,6 +38,12 @@ public sealed class BattleHud
     public UiLabel GrabKeys { get; private set; } = null!;
     public UiLabel EscapeKeys { get; private set; } = null!;
 
+    /// <summary>The dark pills behind the key captions, in the order attack, guard, grab, escape.</summary>
+    public UiImage AttackKeysBack { get; private set; } = null!;
+    public UiImage GuardKeysBack { get; private set; } = null!;
+    public UiImage GrabKeysBack { get; private set; } = null!;
+    public UiImage EscapeKeysBack { get; private set; } = null!;
+
     public static BattleHud Build(World world)
     {
         var hud = new BattleHud(world.CreateObject("HUD"));
@@ -91,10 +97,10 @@ public sealed class BattleHud
         hud.GuardButton = ActionButton(root, "GuardButton", "GUARD", new Vector2(-450, -150), 140, "K", "PadB");
         hud.GrabButton = ActionButton(root, "GrabButton", "GRAB", new Vector2(-400, -360), 140, "L", "PadX");
         hud.EscapeButton = ActionButton(root, "ThrowEscapeButton", "ESCAPE", new Vector2(-190, -450), 130, "U", "PadY");
-        hud.AttackKeys = KeyCaption(root, hud.AttackButton, "J / (A)");
-        hud.GuardKeys = KeyCaption(root, hud.GuardButton, "K / (B) hold");
-        hud.GrabKeys = KeyCaption(root, hud.GrabButton, "L / (X)");
-        hud.EscapeKeys = KeyCaption(root, hud.EscapeButton, "U / (Y)");
+        (hud.AttackKeys, hud.AttackKeysBack) = KeyCaption(root, hud.AttackButton, "J / (A)");
+        (hud.GuardKeys, hud.GuardKeysBack) = KeyCaption(root, hud.GuardButton, "K / (B) hold");
+        (hud.GrabKeys, hud.GrabKeysBack) = KeyCaption(root, hud.GrabButton, "L / (X)");
+        (hud.EscapeKeys, hud.EscapeKeysBack) = KeyCaption(root, hud.EscapeButton, "U / (Y)");
         // options: the captions follow the saved bindings.
         var captions = root.AddComponent<KeyCaptions>();
         captions.attackKeys = hud.AttackKeys;
@@ -123,15 +129,25 @@ public sealed class BattleHud
         "Move: WASD / arrows / stick     Attack: J / (A)     Guard: hold K / (B)\n" +
         "Grab: L / (X)     Escape a throw: U / (Y)     Start: Space / Start     F3: hitbox view";
 
-    /// <summary>The key and pad button of an action button, in small type just under it.</summary>
-    private static UiLabel KeyCaption(GameObject parent, UiButton button, string text)
+    /// <summary>
+    /// The key and pad button of an action button, in small white type on a dark pill just under
+    /// it: light type straight on the pale canvas washed out at window size.
+    /// </summary>
+    private static (UiLabel Caption, UiImage Back) KeyCaption(GameObject parent, UiButton button, string text)
     {
-        var pos = button.AnchoredPosition + new Vector2(0, button.Size.Y / 2f + 16f);
-        var label = Label(parent, button.Name + "Keys", text, 22, button.Anchor, pos);
-        label.Size = new Vector2(220, 30);
-        label.Color = new Rgba(235, 235, 245);
-        label.Outline = new Rgba(0, 0, 0, 200);
-        return label;
+        var pos = button.AnchoredPosition + new Vector2(0, button.Size.Y / 2f + 22f);
+        var back = parent.CreateChild(button.Name + "KeysBack").AddComponent<UiImage>();
+        back.Anchor = button.Anchor;
+        back.AnchoredPosition = pos;
+        // Sized to the default caption; a longer rebound key still reads by its outline past the ends.
+        back.Size = new Vector2(MathF.Max(110f, 14f * text.Length + 30f), 36f);
+        back.Color = Panel;
+        back.Shape = UiImageShape.RoundedRectangle;
+        var label = Label(parent, button.Name + "Keys", text, 25, button.Anchor, pos);
+        label.Size = new Vector2(220, 36);
+        label.Color = new Rgba(255, 255, 255);
+        label.Outline = new Rgba(0, 0, 0, 160);
+        return (label, back);
     }
 
     private static UiLabel Label(GameObject parent, string name, string text, float size, UiAnchor anchor, Vector2 pos) =>

@@ -48,10 +48,10 @@ public class BattleHudPresenter : Component
             _hud.NpcName.Text = "CPU  " + n.CharacterName.ToUpperInvariant();
             _npcNamed = true;
         }
-        MatchCaption(_hud.AttackKeys, _hud.AttackButton);
-        MatchCaption(_hud.GuardKeys, _hud.GuardButton);
-        MatchCaption(_hud.GrabKeys, _hud.GrabButton);
-        MatchCaption(_hud.EscapeKeys, _hud.EscapeButton);
+        MatchCaption(_hud.AttackKeys, _hud.AttackKeysBack, _hud.AttackButton);
+        MatchCaption(_hud.GuardKeys, _hud.GuardKeysBack, _hud.GuardButton);
+        MatchCaption(_hud.GrabKeys, _hud.GrabKeysBack, _hud.GrabButton);
+        MatchCaption(_hud.EscapeKeys, _hud.EscapeKeysBack, _hud.EscapeButton);
         if (!_hintHidden && _setup is { FightStart: true })
         {
             World.Tweens.Fade(_hud.ControlsHint, 0f, 1.5f);
@@ -74,6 +74,6 @@ public class BattleHudPresenter : Component
         World.Tweens.Scale(banner.Transform, 1f, 0.25f).SetEase(Ease.OutBack).SetUnscaled();
     }
 
-    private static void MatchCaption(UiLabel caption, UiButton button) =>
-        caption.Opacity = button.Interactable ? 1f : 0.45f;
+    private static void MatchCaption(UiLabel caption, UiImage back, UiButton button) =>
+        caption.Opacity = back.Opacity = button.Interactable ? 1f : 0.45f;
 }
