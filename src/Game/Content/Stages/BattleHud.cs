@@ -69,7 +69,9 @@ public sealed class BattleHud
         hud.StageProgress.Color = new Rgba(235, 235, 245);
 
         hud.CountdownLabel = Label(root, "StarterSignal", "", 100, UiAnchor.Center, new Vector2(0, -200));
-        hud.CountdownLabel.Color = new Rgba(255, 240, 200);
+        // Gold with a solid dark edge: the digits fade as they go and must still read over the crowd.
+        hud.CountdownLabel.Color = new Rgba(255, 222, 80);
+        hud.CountdownLabel.Outline = new Rgba(40, 14, 6, 255);
         hud.CountdownLabel.Size = new Vector2(600, 200);
         hud.CountdownLabel.SortOrder = 50;
 
