@@ -23,19 +23,30 @@ public class CameraShakeManager : Component
 
     private Vector3 originalPos;
     private Coroutine? shakeCoroutine;
+    private GameObject? _restParent;
 
     /// <summary>True while a shake is moving the object.</summary>
-    public bool IsShaking => shakeCoroutine != null;
+    public bool IsShaking => shakeCoroutine is { IsDone: false };
 
     protected override void Awake()
     {
         if (!World.Singletons.Claim(this)) return;
         originalPos = Transform.LocalPosition;
+        _restParent = GameObject.Parent;
     }
 
     /// <summary>Shakes for <paramref name="duration"/> real seconds; a new request restarts from rest.</summary>
     public void ShakeCamera(float duration, float magnitude)
     {
+        if (GameObject.Parent != _restParent)
+        {
+            // Taken off its holder (the victory flight does): the old local rest would be a spot in
+            // another space, so the camera rests where it stands now.
+            StopCoroutine(shakeCoroutine);
+            shakeCoroutine = null;
+            originalPos = Transform.LocalPosition;
+            _restParent = GameObject.Parent;
+        }
         if (shakeCoroutine != null)
         {
             StopCoroutine(shakeCoroutine);

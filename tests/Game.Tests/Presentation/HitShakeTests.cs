@@ -81,4 +81,23 @@ public class HitShakeTests
         shaken.Step(20);
         Assert.Equal(quiet.Random.Value(), shaken.Random.Value());
     }
+
+    [Fact]
+    public void A_camera_taken_off_its_rig_shakes_about_where_it_now_stands()
+    {
+        var (d, shake, camera) = Create();
+        shake.ShakeCamera(1f, 0.1f);
+        d.Step(3);
+        // As the victory flight does: stop the shake, unparent, place the camera.
+        shake.StopAllCoroutines();
+        camera.GameObject.SetParent(null);
+        var flight = new Vector3(3f, 4f, 5f);
+        camera.Position = flight;
+
+        shake.ShakeCamera(CameraShakeManager.KnockoutSeconds, CameraShakeManager.KnockoutMagnitude);
+        Assert.True(Vector3.Distance(flight, camera.Position) <= CameraShakeManager.KnockoutMagnitude * 1.5f);
+        d.Step(30);
+        Assert.False(shake.IsShaking);
+        Assert.Equal(flight, camera.Position);
+    }
 }
