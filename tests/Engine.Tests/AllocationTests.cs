@@ -3,6 +3,7 @@ using System.Numerics;
 
 namespace Ringfall.Engine.Tests;
 
+[Collection(AllocationChecks.Name)]
 public sealed class AllocationTests
 {
     private sealed class Spinner : Component

@@ -3,6 +3,7 @@ using System.Collections;
 namespace Ringfall.Engine.Tests;
 
 /// <summary>A wait keeps no state of its own: one instance can be cached and shared by sequences.</summary>
+[Collection(AllocationChecks.Name)]
 public sealed class CachedWaitTests
 {
     private sealed class Host : Component

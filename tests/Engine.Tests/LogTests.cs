@@ -1,5 +1,6 @@
 namespace Ringfall.Engine.Tests;
 
+[Collection(AllocationChecks.Name)]
 public class LogTests
 {
     private sealed class Counted

@@ -2,6 +2,7 @@ using System.Numerics;
 
 namespace Ringfall.Engine.Tests;
 
+[Collection(AllocationChecks.Name)]
 public class PhysicsTests
 {
     [Fact]

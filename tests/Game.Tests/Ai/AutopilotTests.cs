@@ -3,6 +3,7 @@ using Ringfall.Engine;
 
 namespace Ringfall.Game.Tests;
 
+[Collection(AllocationChecks.Name)]
 public class AutopilotTests
 {
     private sealed class Bout

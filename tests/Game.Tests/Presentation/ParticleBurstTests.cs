@@ -3,6 +3,7 @@ using Ringfall.Engine;
 
 namespace Ringfall.Game.Tests;
 
+[Collection(AllocationChecks.Name)]
 public class ParticleBurstTests
 {
     private static readonly Vector3 At = new(0.4f, 1.3f, 0.2f);

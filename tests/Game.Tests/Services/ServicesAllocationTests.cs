@@ -1,5 +1,6 @@
 namespace Ringfall.Game.Tests;
 
+[Collection(AllocationChecks.Name)]
 public class ServicesAllocationTests
 {
     [Fact]

@@ -4,6 +4,7 @@ using Ringfall.Engine;
 namespace Ringfall.Game.Tests;
 
 /// <summary>The real fighters in the battle scene, driven through the keys the HUD's buttons answer to.</summary>
+[Collection(AllocationChecks.Name)]
 public class Stage1CombatTests
 {
     private sealed class Bout

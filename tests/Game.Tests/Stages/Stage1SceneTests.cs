@@ -3,6 +3,7 @@ using Ringfall.Engine;
 
 namespace Ringfall.Game.Tests;
 
+[Collection(AllocationChecks.Name)]
 public class Stage1SceneTests
 {
     private static (World world, PlayerManager player, NPCManager npc, SetupManager setup) Load(int? savedIndex = null)

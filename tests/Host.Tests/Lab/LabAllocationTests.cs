@@ -3,6 +3,7 @@ using Ringfall.Engine;
 namespace Ringfall.Host.Tests;
 
 /// <summary>What the lab does around each step (recording, checksums, invariant checks) allocates nothing.</summary>
+[Collection(AllocationChecks.Name)]
 public class LabAllocationTests
 {
     [Fact]
