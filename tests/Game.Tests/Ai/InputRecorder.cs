@@ -32,7 +32,7 @@ internal sealed class InputRecorder : Component
             _movement = _player?.GetComponent<CharacterMovement>();
         }
         int pressed = 0, held = 0;
-        for (int i = 0; i < AutopilotPad.KeyNames.Length; i++)
+        for (int i = 0; i < AutopilotPad.KeyNames.Count; i++)
         {
             if (Input.WasKeyPressed(AutopilotPad.KeyNames[i])) pressed |= 1 << i;
             if (Input.IsKeyHeld(AutopilotPad.KeyNames[i])) held |= 1 << i;

@@ -15,14 +15,16 @@ public sealed class AutopilotPad
     public const string EscapeKey = "U";
 
     /// <summary>The keys the pad works, indexed by <see cref="PadKey"/>.</summary>
-    public static readonly string[] KeyNames = { StartKey, AttackKey, GuardKey, GrabKey, EscapeKey };
+    private static readonly string[] Keys = { StartKey, AttackKey, GuardKey, GrabKey, EscapeKey };
+
+    public static IReadOnlyList<string> KeyNames => Keys;
 
     private const int HeldUntilReleased = -1;
     private const int Up = 0;
 
     private readonly InputState _input;
     // Frames left before each key lets go; -1 while held until released, 0 when up.
-    private readonly int[] _release = new int[KeyNames.Length];
+    private readonly int[] _release = new int[Keys.Length];
 
     public AutopilotPad(InputState input) => _input = input;
 
