@@ -178,4 +178,15 @@ public class TrainingSceneTests
         world.Step(3);
         Assert.Equal(2, world.FindComponent<PlayerManager>()!.selectedCharacterIndex);
     }
+
+    [Fact]
+    public void The_guard_after_hit_dummy_takes_the_first_hit_then_blocks_the_next()
+    {
+        var s = Load();
+        var (first, _) = SwingN1(s, DummyMode.GuardAfterHit);
+        Assert.Equal(TrainingOutcome.Hit, first.Outcome);
+        Assert.True(s.NpcState.isGuarding);
+        var (second, _) = SwingN1(s, DummyMode.GuardAfterHit);
+        Assert.Equal(TrainingOutcome.Guarded, second.Outcome);
+    }
 }
