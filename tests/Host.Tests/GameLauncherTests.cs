@@ -55,7 +55,7 @@ public class GameLauncherTests
         var run = CommandLineRun.Play(Headless(dir, "--scene", "Nope"));
 
         Assert.Equal(ExitCodes.BadArguments, run.ExitCode);
-        Assert.Contains("Unknown scene 'Nope'. Scenes: AdPreview, Boot, CharacterSelectScreen, Demo, Effects, Gallery, Sparring, Stage1.", run.Error.ToString());
+        Assert.Contains("Unknown scene 'Nope'. Scenes: AdPreview, Boot, CharacterSelectScreen, Demo, Effects, Gallery, Sparring, Stage1, Training.", run.Error.ToString());
     }
 
     [Fact]

@@ -11,7 +11,8 @@ public static class InputKeys
     // F3 toggles the hitbox view, so a scripted run can show it too.
     private static readonly string[] Buttons =
         { "Space", "Enter", "J", "K", "L", "I", "U", "Escape", "PadA", "PadB", "PadX", "PadY", "PadStart", "F3",
-          "O" }; // options: O opens the options from the character select
+          "O", // options: O opens the options from the character select
+          "P", "R", "T", "G" }; // training: open it, reset, cycle the dummy's fighter and its mode
 
     // Never reported as presses: holding one drives a raw axis, +1 or -1, as on the keyboard.
     private static readonly (string Key, string Axis, float Sign)[] Steering =

@@ -11,6 +11,7 @@ public static class GameScenes
     public const string Boot = BootScene.Name; // services: boot and ad preview
     public const string AdPreview = AdPreviewScene.Name;
     public const string CharacterSelect = CharacterSelectScene.Name; // front end
+    public const string Training = TrainingScene.Name;
 
     /// <summary>The scene loaded when the game starts without --scene.</summary>
     public const string StartScene = Boot;
@@ -26,5 +27,6 @@ public static class GameScenes
         world.Scenes.Register(Boot, BootScene.Build); // services: boot and ad preview
         world.Scenes.Register(AdPreview, AdPreviewScene.Build);
         world.Scenes.Register(CharacterSelect, CharacterSelectScene.Build); // front end
+        world.Scenes.Register(Training, TrainingScene.Build);
     }
 }

@@ -43,6 +43,8 @@ public class KeyBindingsTests
     [InlineData(Attack, "Enter", false)]
     [InlineData(Attack, "Up", false)]
     [InlineData(Attack, "F12", false)]
+    [InlineData(Attack, "R", false)]
+    [InlineData(MoveUp, "G", false)]
     [InlineData(Attack, "PadStart", true)]
     [InlineData(MoveUp, "PadA", true)]
     public void Reserved_unknown_or_impossible_keys_are_refused_and_nothing_changes(int action, string key, bool pad)

@@ -76,6 +76,7 @@ public static class CharacterSelectScene
         layout.StartButton.AddListener(start.startNow);
         input.startButton = layout.StartButton;
         BuildOptionsButton(world);
+        BuildTrainingButton(world, manager);
 
         var presenter = manager.GameObject.AddComponent<CharacterSelectPresenter>();
         presenter.manager = manager;
@@ -101,6 +102,22 @@ public static class CharacterSelectScene
     }
 
     public const string OptionsHotkey = "O";
+    public const string TrainingHotkey = "P";
+
+    /// <summary>Training with the fighter under the cursor (P, or a click), under the options button.</summary>
+    private static void BuildTrainingButton(World world, CharacterSelectManager manager)
+    {
+        var button = HudWidgets.Button(world.CreateObject("TrainingUI"), "TrainingButton", "TRAINING (P)", UiAnchor.TopLeft,
+            new Vector2(230, 330), new Vector2(320, 72), new Rgba(30, 34, 52, 210));
+        button.FontSize = 30;
+        button.Hotkey = TrainingHotkey;
+        button.SortOrder = 30;
+        button.AddListener(() =>
+        {
+            world.Store.SetInt(SaveKeys.SelectedCharacterName, manager.currentCharacterIndex);
+            world.Scenes.LoadScene(TrainingScene.Name);
+        });
+    }
 
     /// <summary>The cursor starts on the fighter chosen last; a stored index outside the roster starts it on the first.</summary>
     internal static int StartingIndex(World world, int count)

@@ -18,6 +18,33 @@ public static class Stage1Scene
 
     public static void Build(World world)
     {
+        var (hud, player, npc, cameraTarget) = BuildFighters(world);
+        // Arcade run: the stored run restores or draws the opponent and readies the CPU; the
+        // result screen's character-select button abandons the run through ReSelect.
+        var arcade = npc.GameObject.AddComponent<NPCCharacterSelectManager>();
+        arcade.npcManager = npc;
+        arcade.stageNumberText = hud.StageCount;
+        arcade.stageProgressText = hud.StageProgress;
+        world.CreateObject("ReSelect").AddComponent<ReSelect>();
+        // End of the arcade run's part.
+        CpuSettings.ApplyTo(world, npc.GetComponent<NPCAI>());
+
+        // Combat: the hit and guard effects of both combatants and the player's fighting controls.
+        CombatKit.Equip(player.GameObject, npc.GameObject, hud);
+        var setup = BuildSetup(world, hud);
+
+        var manager = world.CreateObject("GameManager");
+        manager.AddComponent<TimeScaleMonitor>();
+        manager.AddComponent<CrowdNoise>();
+        manager.AddComponent<BattleHudPresenter>().Bind(hud);
+        MatchFlowBuilder.Build(world, hud);
+
+        BuildCamera(world, cameraTarget);
+    }
+
+    /// <summary>The ring, the HUD and both combatants at their starts (training builds these too).</summary>
+    internal static (BattleHud Hud, PlayerManager Player, NPCManager Npc, GameObject CameraTarget) BuildFighters(World world)
+    {
         RingBuilder.Build(world);
         var hud = BattleHud.Build(world);
         var roster = FighterRoster.Templates;
@@ -32,36 +59,22 @@ public static class Stage1Scene
         cameraTarget.Transform.LocalPosition = new Vector3(0, 1.2f, 0);
 
         var npc = CombatantBuilder.Build(world, "NPC", false, roster, NpcStart, MathX.Euler(0, 180, 0));
-        // Arcade run: the stored run restores or draws the opponent and readies the CPU; the
-        // result screen's character-select button abandons the run through ReSelect.
-        var arcade = npc.GameObject.AddComponent<NPCCharacterSelectManager>();
-        arcade.npcManager = (NPCManager)npc;
-        arcade.stageNumberText = hud.StageCount;
-        arcade.stageProgressText = hud.StageProgress;
-        world.CreateObject("ReSelect").AddComponent<ReSelect>();
-        // End of the arcade run's part.
-        CpuSettings.ApplyTo(world, npc.GetComponent<NPCAI>());
+        return (hud, (PlayerManager)player, (NPCManager)npc, cameraTarget);
+    }
 
-        // Combat: the hit and guard effects of both combatants and the player's fighting controls.
-        CombatKit.Equip(player.GameObject, npc.GameObject, hud);
-
+    /// <summary>The match start (countdown, tap to start) and the pause watch.</summary>
+    internal static SetupManager BuildSetup(World world, BattleHud hud)
+    {
         var setup = world.CreateObject("SetupManager").AddComponent<SetupManager>();
         setup.starterSignal = hud.CountdownLabel;
         setup.tapStartButton = hud.TapToStart.GameObject;
         setup.stageCount = hud.StageCount.GameObject;
         hud.TapToStart.AddListener(setup.TapToStartButton);
         world.CreateObject("PauseWatch").AddComponent<PauseWatch>().setupManager = setup;
-
-        var manager = world.CreateObject("GameManager");
-        manager.AddComponent<TimeScaleMonitor>();
-        manager.AddComponent<CrowdNoise>();
-        manager.AddComponent<BattleHudPresenter>().Bind(hud);
-        MatchFlowBuilder.Build(world, hud);
-
-        BuildCamera(world, cameraTarget);
+        return setup;
     }
 
-    private static void BuildCamera(World world, GameObject target)
+    internal static void BuildCamera(World world, GameObject target)
     {
         var rig = world.CreateObject("CameraRig");
         rig.Transform.Position = target.Transform.Position + CameraOffset;
