@@ -14,9 +14,9 @@ public sealed class InputMapper
     // options: keys that are never rebound (start, menus, pause, the ad preview, options).
     private static readonly KeyboardKey[] FixedKeys =
         { KeyboardKey.Space, KeyboardKey.Enter, KeyboardKey.I, KeyboardKey.Escape, KeyboardKey.O,
-          KeyboardKey.P, KeyboardKey.R, KeyboardKey.T, KeyboardKey.G }; // training
+          KeyboardKey.P, KeyboardKey.R, KeyboardKey.T, KeyboardKey.G, KeyboardKey.Y }; // training
 
-    private static readonly string[] FixedNames = { "Space", "Enter", "I", "Escape", "O", "P", "R", "T", "G" };
+    private static readonly string[] FixedNames = { "Space", "Enter", "I", "Escape", "O", "P", "R", "T", "G", "Y" };
 
     private const int Pad = 0;
 

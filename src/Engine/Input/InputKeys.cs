@@ -12,7 +12,8 @@ public static class InputKeys
     private static readonly string[] Buttons =
         { "Space", "Enter", "J", "K", "L", "I", "U", "Escape", "PadA", "PadB", "PadX", "PadY", "PadStart", "F3",
           "O", // options: O opens the options from the character select
-          "P", "R", "T", "G" }; // training: open it, reset, cycle the dummy's fighter and its mode
+          "P", "R", "T", "G", // training: open it, reset, cycle the dummy's fighter and its mode
+          "Y" }; // training: record the dummy, then play the recording back
 
     // Never reported as presses: holding one drives a raw axis, +1 or -1, as on the keyboard.
     private static readonly (string Key, string Axis, float Sign)[] Steering =

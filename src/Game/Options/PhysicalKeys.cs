@@ -10,10 +10,10 @@ public static class PhysicalKeys
     private static readonly string[] PadButtons =
         { "PadA", "PadB", "PadX", "PadY", "PadLB", "PadRB", "PadLT", "PadRT", "PadBack", "PadL3", "PadR3" };
 
-    // I and O are the ad preview's and the character select's Options keys; P, R, T and G open
-    // training and run it, so an action bound there would also reset or swap the dummy.
+    // I and O are the ad preview's and the character select's Options keys; P, R, T, G and Y open
+    // training and run it, so an action bound there would also reset, swap or record the dummy.
     private static readonly string[] Reserved =
-        { "Escape", "Enter", "Space", "Up", "Down", "Left", "Right", "I", "O", "P", "R", "T", "G", "PadStart" };
+        { "Escape", "Enter", "Space", "Up", "Down", "Left", "Right", "I", "O", "P", "R", "T", "G", "Y", "PadStart" };
 
     public static bool IsBindableKey(string name) => Array.IndexOf(Keys, name) >= 0;
     public static bool IsBindablePad(string name) => Array.IndexOf(PadButtons, name) >= 0;

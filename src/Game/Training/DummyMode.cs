@@ -1,2 +1,5 @@
-/// <summary>What the training dummy does: stands, guards everything, guards once it has been hit, or fights as the CPU.</summary>
-public enum DummyMode { Stand, GuardAll, GuardAfterHit, Cpu }
+/// <summary>
+/// What the training dummy does: stands, guards everything, guards once it has been hit, fights as
+/// the CPU, is worked by the person while it records, or plays that recording back on loop.
+/// </summary>
+public enum DummyMode { Stand, GuardAll, GuardAfterHit, Cpu, Record, Playback }

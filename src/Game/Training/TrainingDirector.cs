@@ -5,13 +5,15 @@ using Ringfall.Engine;
 /// Runs training: starts the bout by itself, keeps both fighters' HP topped up (a fighter under
 /// half its MaxHP is refilled, so no single attack knocks it out), drives the dummy's mode (G),
 /// puts both back at their starts with full HP (R), swaps the dummy's fighter (T, reloading the
-/// scene) and feeds the frame-data panel with the player's last attack.
+/// scene), records the dummy from the person's input and plays it back on loop (Y) and feeds the
+/// frame-data panel with the player's last attack.
 /// </summary>
 public class TrainingDirector : Component
 {
     public const string ResetKey = "R";
     public const string DummyFighterKey = "T";
     public const string ModeKey = "G";
+    public const string RecordKey = "Y";
 
     /// <summary>Below this share of MaxHP a fighter's HP is refilled.</summary>
     public const float RefillBelow = 0.5f;
@@ -20,6 +22,7 @@ public class TrainingDirector : Component
     public const int GuardHoldFrames = 60;
 
     public FrameDataPanel? panel;
+    public BattleHud? hud;
     public DummyMode mode;
 
     private readonly AttackObserver _observer = new();
@@ -31,6 +34,7 @@ public class TrainingDirector : Component
     private NPC_GuardController? _npcGuard;
     private NPCAI? _ai;
     private NPCMovementController? _npcMove;
+    private DummyRecorder? _recorder;
     private Vector3 _playerStart, _npcStart;
     private Quaternion _playerRotation, _npcRotation;
     private bool _listShown;
@@ -39,6 +43,7 @@ public class TrainingDirector : Component
     private int _guardUntil = -1;
 
     public AttackObserver Observer => _observer;
+    public DummyRecorder? Recorder => _recorder;
 
     protected override void Start()
     {
@@ -60,6 +65,8 @@ public class TrainingDirector : Component
         _npcStart = _npc.Transform.Position;
         _playerRotation = _player.Transform.Rotation;
         _npcRotation = _npc.Transform.Rotation;
+        var threshold = _player.characterAttackManager?.inputThreshold ?? 0.5f;
+        if (_npcState != null) _recorder = new DummyRecorder(Input, hud, _player, new DummyPuppet(_npc, _npcState, threshold));
         ApplyMode();
     }
 
@@ -74,12 +81,15 @@ public class TrainingDirector : Component
         _frame++;
         if (Input.WasKeyPressed(ResetKey)) ResetPositions();
         if (Input.WasKeyPressed(ModeKey)) CycleMode();
+        if (Input.WasKeyPressed(RecordKey)) ToggleRecording();
         if (Input.WasKeyPressed(DummyFighterKey)) NextDummyFighter();
 
         var dummyDamage = _npc.npcDamageManager;
         _observer.Observe(_readout?.CurrentAttackCode ?? "", _playerState, _npcState, dummyDamage?.CurrentHP ?? 0,
             _npcGuard?.CurrentGuardDurability ?? 0);
-        DriveDummy();
+        if (mode == DummyMode.Record) RecordFrame();
+        else if (mode == DummyMode.Playback) _recorder?.PlayFrame();
+        else DriveDummy();
         Refill(_player.playerDamageManager);
         Refill(dummyDamage);
         UpdatePanel();
@@ -104,22 +114,63 @@ public class TrainingDirector : Component
         Log.Info("[Training] Reset: both fighters back at their starts.");
     }
 
-    public void CycleMode()
+    /// <summary>G: the next of the four standing modes; from recording or playback, back to standing.</summary>
+    public void CycleMode() =>
+        SetMode(mode > DummyMode.Cpu ? DummyMode.Stand : (DummyMode)(((int)mode + 1) % ((int)DummyMode.Cpu + 1)));
+
+    /// <summary>Y: starts recording the dummy; while recording, stops and plays the recording back.</summary>
+    public void ToggleRecording() => SetMode(mode == DummyMode.Record ? DummyMode.Playback : DummyMode.Record);
+
+    private void SetMode(DummyMode next)
     {
-        mode = (DummyMode)(((int)mode + 1) % 4);
-        Store.SetInt(TrainingScene.DummyModeKey, (int)mode);
+        if (_recorder != null)
+        {
+            if (mode == DummyMode.Record) _recorder.EndRecording();
+            else if (mode == DummyMode.Playback) _recorder.StopPlayback();
+            if (next == DummyMode.Playback && _recorder.Recording.Length == 0)
+            {
+                // Nothing to loop: standing is the only honest thing left to do.
+                Log.Warning("[Training] Nothing was recorded; the dummy stands.");
+                next = DummyMode.Stand;
+            }
+        }
+        mode = next;
+        if (mode == DummyMode.Record) _recorder?.BeginRecording();
+        else if (mode == DummyMode.Playback) _recorder?.BeginPlayback();
+        // A recording lives only as long as the scene, so only the standing modes are kept.
+        if (mode <= DummyMode.Cpu) Store.SetInt(TrainingScene.DummyModeKey, (int)mode);
         ApplyMode();
     }
 
     private void ApplyMode()
     {
         var cpu = mode == DummyMode.Cpu;
+        var puppet = mode is DummyMode.Record or DummyMode.Playback;
         if (_ai != null) _ai.Enabled = cpu;
-        if (_npcMove != null) _npcMove.Enabled = cpu;
+        if (_npcMove != null) _npcMove.Enabled = cpu || puppet;
         if (!cpu) _npcGuard?.StopGuard();
         _guardUntil = -1;
-        if (panel != null) panel.Mode.Text = ModeText(mode) + "   [G] mode  [T] dummy  [R] reset";
+        if (panel != null) panel.Mode.Text = ModeLine();
         Log.Info("[Training] Dummy: " + ModeText(mode));
+    }
+
+    private string ModeLine() => mode switch
+    {
+        DummyMode.Record when _recorder != null => _recorder.RecordingLine,
+        DummyMode.Playback when _recorder != null =>
+            $"DUMMY: PLAYBACK {DummyRecorder.Seconds(_recorder.Recording.Length):0.0}s on loop   [Y] record again  [G] mode  [R] reset",
+        _ => ModeText(mode) + "   [G] mode  [Y] record  [T] dummy  [R] reset",
+    };
+
+    private void RecordFrame()
+    {
+        var more = _recorder!.RecordFrame();
+        if (panel != null) panel.Mode.Text = _recorder.RecordingLine;
+        if (!more)
+        {
+            Log.Info("[Training] Recording full; playing it back.");
+            SetMode(DummyMode.Playback);
+        }
     }
 
     public static string ModeText(DummyMode m) => m switch
@@ -127,6 +178,8 @@ public class TrainingDirector : Component
         DummyMode.Stand => "DUMMY: STAND",
         DummyMode.GuardAll => "DUMMY: GUARD ALL",
         DummyMode.GuardAfterHit => "DUMMY: GUARD AFTER FIRST HIT",
+        DummyMode.Record => "DUMMY: RECORDING",
+        DummyMode.Playback => "DUMMY: PLAYBACK",
         _ => "DUMMY: CPU",
     };
 

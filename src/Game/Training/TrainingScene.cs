@@ -36,8 +36,9 @@ public static class TrainingScene
 
         var director = world.CreateObject("TrainingDirector").AddComponent<TrainingDirector>();
         director.panel = FrameDataPanel.Build(world);
+        director.hud = hud;
         var stored = world.Store.GetInt(DummyModeKey, 0);
-        director.mode = stored is >= 0 and < 4 ? (DummyMode)stored : DummyMode.Stand;
+        director.mode = stored is >= 0 and <= (int)DummyMode.Cpu ? (DummyMode)stored : DummyMode.Stand;
 
         Stage1Scene.BuildCamera(world, cameraTarget);
     }

@@ -5,14 +5,14 @@ namespace Ringfall.Game.Tests;
 
 public class TrainingSceneTests
 {
-    private sealed record Session(World World, PlayerManager Player, NPCManager Npc, TrainingDirector Director)
+    internal sealed record Session(World World, PlayerManager Player, NPCManager Npc, TrainingDirector Director)
     {
         public CharacterStateManager PlayerState => Player.GetComponent<CharacterStateManager>()!;
         public CharacterStateManager NpcState => Npc.GetComponent<CharacterStateManager>()!;
         public NPC_DamageManager NpcDamage => Npc.npcDamageManager!;
     }
 
-    private static Session Load(int fighter = 0, int dummy = 1)
+    internal static Session Load(int fighter = 0, int dummy = 1)
     {
         var world = TestWorld.Create();
         world.Store.SetInt(SaveKeys.SelectedCharacterName, fighter);
