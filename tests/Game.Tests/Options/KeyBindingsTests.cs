@@ -45,6 +45,7 @@ public class KeyBindingsTests
     [InlineData(Attack, "F12", false)]
     [InlineData(Attack, "R", false)]
     [InlineData(MoveUp, "G", false)]
+    [InlineData(Attack, "Y", false)]
     [InlineData(Attack, "PadStart", true)]
     [InlineData(MoveUp, "PadA", true)]
     public void Reserved_unknown_or_impossible_keys_are_refused_and_nothing_changes(int action, string key, bool pad)
