@@ -30,9 +30,6 @@ public sealed class AudioSettings
 
     public void ToggleMute() => Save(SettingsKeys.SoundMuted, Muted ? 0 : 1);
 
-    private void Save(string key, int value)
-    {
-        _store.SetInt(key, value);
-        _store.Flush();
-    }
+    // SetInt writes the file through at once (flush and atomic replace).
+    private void Save(string key, int value) => _store.SetInt(key, value);
 }

@@ -42,18 +42,32 @@ public sealed class MenuScreens
     /// <summary>Set by the pause menu's Quit; the window closes when it sees it.</summary>
     public bool QuitRequested { get; private set; }
 
+    // The scene's request components, found once per scene load rather than by a scan every frame.
+    private int _foundForLoad = -1;
+    private OptionsRequest? _optionsRequest;
+    private PauseWatch? _pauseWatch;
+
+    private void FindRequesters()
+    {
+        if (_foundForLoad == _world.Scenes.LoadCount) return;
+        _foundForLoad = _world.Scenes.LoadCount;
+        _optionsRequest = _world.FindComponent<OptionsRequest>();
+        _pauseWatch = _world.FindComponent<PauseWatch>();
+    }
+
     /// <summary>Opens the pause menu when the bout asked for it in the step just run.</summary>
     public void OpenIfRequested()
     {
-        var options = _world.FindComponent<OptionsRequest>();
-        if (options is { Requested: true })
+        FindRequesters();
+        var options = _optionsRequest;
+        if (options is { IsDestroyed: false, Requested: true })
         {
             options.Clear();
             OpenOptions(null);
             return;
         }
-        var watch = _world.FindComponent<PauseWatch>();
-        if (watch is not { PauseRequested: true }) return;
+        var watch = _pauseWatch;
+        if (watch is not { IsDestroyed: false, PauseRequested: true }) return;
         watch.ClearRequest();
         Pause.Reset();
         Current = Pause;
@@ -66,8 +80,9 @@ public sealed class MenuScreens
     /// </summary>
     public void DiscardRequests()
     {
-        _world.FindComponent<OptionsRequest>()?.Clear();
-        _world.FindComponent<PauseWatch>()?.ClearRequest();
+        FindRequesters();
+        _optionsRequest?.Clear();
+        _pauseWatch?.ClearRequest();
     }
 
     /// <summary>Opens the options screen; Back returns to <paramref name="returnTo"/> (null: the game).</summary>
