@@ -123,4 +123,23 @@ public sealed class SceneTests
         Assert.All(roots, r => Assert.True(r.IsDestroyed));
         Assert.Equal(new[] { "menu root" }, world.Roots.Select(r => r.Name));
     }
+
+    [Fact]
+    public void ASceneLoadStartsFromTheDefaultLightWhateverTheSceneBeforeSet()
+    {
+        var world = WithScenes();
+        world.Scenes.Register("Moody", w =>
+        {
+            w.Lighting.Direction = System.Numerics.Vector3.UnitZ;
+            w.Lighting.LightColor = new Rgba(10, 20, 30);
+            w.Lighting.Ambient = new Rgba(1, 2, 3);
+        });
+        world.Scenes.LoadImmediately("Moody");
+        Assert.Equal(new Rgba(1, 2, 3), world.Lighting.Ambient);
+
+        world.Scenes.LoadImmediately("Arena");
+        Assert.Equal(Lighting.DefaultDirection, world.Lighting.Direction);
+        Assert.Equal(Lighting.DefaultLightColor, world.Lighting.LightColor);
+        Assert.Equal(Lighting.DefaultAmbient, world.Lighting.Ambient);
+    }
 }

@@ -55,6 +55,7 @@ public sealed class SceneManager
     private void Load(string name)
     {
         _world.DestroySceneObjects();
+        _world.Lighting.Reset();
         ActiveSceneName = name;
         LoadCount++;
         _world.Log.Info($"Scene '{name}' loaded.");
