@@ -65,7 +65,8 @@ public sealed class FloorShadowMap : IDisposable
         for (int i = 0; i < parts.Count; i++)
         {
             var r = parts[i];
-            if (r.IsActiveAndEnabled && r.Color.A > 0) Stroke(r, slide);
+            // Glowing parts (lamps, beams of light) throw no shadow.
+            if (r.IsActiveAndEnabled && r.Color.A > 0 && !r.Unlit) Stroke(r, slide);
         }
         Rlgl.End();
         Raylib.EndBlendMode();

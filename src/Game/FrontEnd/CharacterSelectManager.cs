@@ -64,25 +64,33 @@ public class CharacterSelectManager : Component
         return count;
     }
 
-    public bool IsCharacterUnlocked(int index)
+    /// <summary>The unlock rule alone, for the screen's look: reports nothing.</summary>
+    public bool IsUnlockedWithoutReport(int index)
     {
         if (index == 0) return true;
         if (index == 1) return Store.GetInt(SaveKeys.Unlocked1, SaveKeys.Unlocked1Default) == 1;
+        return ClearedFighterCount() + 1 >= index;
+    }
 
-        var count = ClearedFighterCount();
+    /// <summary>The unlock test; for any fighter but the first two it also reports a grown count of cleared fighters first.</summary>
+    public bool IsCharacterUnlocked(int index)
+    {
+        if (index != 0 && index != 1) ReportUnlockCount(ClearedFighterCount());
+        return IsUnlockedWithoutReport(index);
+    }
+
+    private void ReportUnlockCount(int count)
+    {
         var reported = Store.GetInt(REPORT_UNLOCKED_COUNT, SaveKeys.ReportedUnlockCountDefault);
         if (reported < 0)
         {
             Log.Warning($"[CharacterSelect] Stored reported unlock count {reported} is negative; reading it as 0.");
             reported = 0;
         }
-        if (count > reported)
-        {
-            Store.SetInt(REPORT_UNLOCKED_COUNT, count);
-            AnalyticsLog.Event(World, AnalyticsEvents.UnlockedCount(count));
-            Log.Info($"解放人数 {count} を報告しました。");
-        }
-        return count + 1 >= index;
+        if (count <= reported) return;
+        Store.SetInt(REPORT_UNLOCKED_COUNT, count);
+        AnalyticsLog.Event(World, AnalyticsEvents.UnlockedCount(count));
+        Log.Info($"解放人数 {count} を報告しました。");
     }
 
     public void UpdateStatusDisplay()

@@ -2,8 +2,9 @@ using System.Globalization;
 using Ringfall.Engine;
 
 /// <summary>
-/// The select screen's words: the fighter's name, its cleared tag, why a locked fighter is
-/// locked, a banner when one is refused, and the start button greyed while it cannot start.
+/// The select screen's words: the fighter's name, art and one line on how it fights, its cleared
+/// tag, why a locked fighter is locked (in full on the card, in short on its panel), a banner
+/// when one is refused, and the start button greyed while it cannot start.
 /// </summary>
 public class CharacterSelectPresenter : Component
 {
@@ -12,7 +13,14 @@ public class CharacterSelectPresenter : Component
 
     public CharacterSelectManager? manager;
     public List<string> fighterNames = new();
+    public List<string> fighterStyles = new();
+    public List<string> fighterLines = new();
     public UiLabel? nameLabel;
+    public UiLabel? styleLabel;
+    public UiLabel? lineLabel;
+
+    /// <summary>The short need on each panel's lock, by fighter index.</summary>
+    public List<UiLabel?> panelNeeds = new();
     public UiLabel? clearedTag;
     public UiLabel? lockReason;
     public UiLabel? lockedBanner;
@@ -24,7 +32,11 @@ public class CharacterSelectPresenter : Component
 
     protected override void Start()
     {
-        if (manager != null) manager.LockedFighterRefused += OnRefused;
+        if (manager == null) return;
+        manager.LockedFighterRefused += OnRefused;
+        // Progress cannot change while the screen is up, so the panels' needs are written once.
+        for (int i = 0; i < panelNeeds.Count; i++)
+            if (panelNeeds[i] != null) panelNeeds[i]!.Text = NeedText(i);
     }
 
     protected override void OnDestroy()
@@ -46,18 +58,27 @@ public class CharacterSelectPresenter : Component
     private void Refresh(int index)
     {
         _shown = index;
-        if (nameLabel != null)
-            nameLabel.Text = index >= 0 && index < fighterNames.Count ? fighterNames[index].ToUpperInvariant() : "???";
-        var locked = !IsUnlocked(index);
+        if (nameLabel != null) nameLabel.Text = At(fighterNames, index, "???").ToUpperInvariant();
+        if (styleLabel != null) styleLabel.Text = At(fighterStyles, index, "");
+        if (lineLabel != null) lineLabel.Text = At(fighterLines, index, "");
+        var locked = !manager!.IsUnlockedWithoutReport(index);
         clearedTag?.GameObject.SetActive(Store.GetInt(SaveKeys.ClearedCharacter(index), 0) == 1);
         if (lockReason != null) lockReason.Text = locked ? LockText(index) : "";
         if (startButton != null) startButton.Color = locked ? LockedColor : StartColor;
     }
 
-    // The same rule as the manager's, read without reporting anything.
-    private bool IsUnlocked(int index) =>
-        index == 0
-        || (index == 1 ? Store.GetInt(SaveKeys.Unlocked1, 0) == 1 : manager!.ClearedFighterCount() + 1 >= index);
+    private static string At(List<string> texts, int index, string fallback) =>
+        index >= 0 && index < texts.Count ? texts[index] : fallback;
+
+    /// <summary>The panel's short form of <see cref="LockText"/>: what opens the fighter and how far the player has got.</summary>
+    public string NeedText(int index)
+    {
+        if (index == 1) return "FIGHT A BATTLE";
+        if (index < 1 || manager == null) return "LOCKED";
+        var need = index - 1;
+        var have = Math.Min(manager.ClearedFighterCount(), need);
+        return string.Format(CultureInfo.InvariantCulture, "CLEARS {0}/{1}", have, need);
+    }
 
     /// <summary>What opens fighter <paramref name="index"/>, and how far the player has got.</summary>
     public string LockText(int index)

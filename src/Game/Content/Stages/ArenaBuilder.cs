@@ -34,7 +34,8 @@ public static class ArenaBuilder
 
     private static readonly Rgba[] Skin = { new(96, 70, 54), new(70, 48, 34), new(112, 86, 70), new(52, 36, 26) };
 
-    public static void Build(World world)
+    /// <summary>Builds the hall at the world's origin and returns its root (the select screen lifts it).</summary>
+    public static GameObject Build(World world)
     {
         var arena = world.CreateObject("Arena");
         Part(arena, "ArenaFloor", PrimitiveShape.Box, new Vector3(0, FloorY, 0), new Vector3(64f, 0.1f, 64f), Mat);
@@ -49,6 +50,7 @@ public static class ArenaBuilder
         }
         BuildSteps(arena);
         BuildLightRig(arena);
+        return arena;
     }
 
     /// <summary>One side's barrier, along local +Z at <see cref="BarrierDistance"/>.</summary>

@@ -1,194 +1,176 @@
 using System.Numerics;
 using Ringfall.Engine;
+using static SelectWidgets;
 
 /// <summary>
-/// The select screen's on-screen objects: the title, the fighter's info card with its name, four
-/// rating rows of stars and the lock reason, the pulsing start button, the arrows beside the
-/// model and one panel per fighter along the bottom, each with the child objects the select
-/// manager shows and hides by name.
+/// The select screen's on-screen objects: the title top left, the options and training buttons
+/// top right, the fighter's card on the right (name, art, one line on how it fights, four rating
+/// rows of stars), the lock reason and the pulsing start button under it, the arrows beside the
+/// fighter, one panel per fighter along the bottom and the controls along the foot. The left
+/// half stays clear for the fighter, its face above all.
 /// </summary>
 public sealed class CharacterSelectLayout
 {
     public static readonly string[] RatingNames = { "HEALTH", "ATTACK", "SPEED", "REACH" };
 
-    public const float PanelY = 952f;
-    public const float PanelSpacing = 284f;
-    public static readonly Vector2 PanelSize = new(256, 164);
     public const float CardX = 1480f;
+    public const float CardTop = 176f;
+    public const float CardBottom = 676f;
+    public const float CardWidth = 720f;
+    public const float FirstRatingY = 448f;
+    public const float RatingSpacing = 60f;
+    public static readonly Vector2 StartAt = new(CardX, 800);
+    public static readonly Vector2 StartSize = new(460, 90);
 
-    private static readonly Rgba Gold = new(255, 204, 64);
-    private static readonly Rgba Accent = new(226, 58, 52);
+    /// <summary>Where the fighter stands on the canvas: the arrows sit either side, the refusal banner at its knees.</summary>
+    public const float FighterX = 560f;
+
     private static readonly Rgba CardBack = new(10, 12, 22, 205);
     private static readonly Rgba StarSlot = new(62, 64, 84);
 
-    public List<GameObject> Panels { get; } = new();
-    public List<UiButton> PanelButtons { get; } = new();
+    public List<SelectPanel> Panels { get; } = new();
     public List<GameObject> RatingRows { get; } = new();
+    public UiLabel Title { get; private set; } = null!;
     public UiLabel FighterName { get; private set; } = null!;
+    public UiLabel FighterStyle { get; private set; } = null!;
+    public UiLabel FighterLine { get; private set; } = null!;
     public UiLabel ClearedTag { get; private set; } = null!;
     public UiLabel LockReason { get; private set; } = null!;
     public UiLabel LockedBanner { get; private set; } = null!;
+    public UiLabel ControlsHint { get; private set; } = null!;
     public UiButton StartButton { get; private set; } = null!;
     public UiLabel StartLabel { get; private set; } = null!;
+    public UiImage StartGlow { get; private set; } = null!;
     public UiButton PreviousArrow { get; private set; } = null!;
     public UiButton NextArrow { get; private set; } = null!;
+
+    /// <summary>What slides in together when the screen opens.</summary>
+    public UiMotionGroup TitleGroup { get; } = new() { Fades = true };
+    public UiMotionGroup CardGroup { get; } = new() { Fades = true };
+
+    /// <summary>The fighter's words, which also slide a little on each cursor move.</summary>
+    public UiMotionGroup WordsGroup { get; } = new() { Fades = true };
+    public UiMotionGroup GlowGroup { get; } = new();
+    public UiMotionGroup ArrowGroup { get; } = new() { Fades = true };
+    public UiMotionGroup HintGroup { get; } = new() { Fades = true };
+    public List<UiMotionGroup> PanelGroups { get; } = new();
 
     public static CharacterSelectLayout Build(World world, IReadOnlyList<FighterDefinition> fighters)
     {
         var layout = new CharacterSelectLayout();
         var root = world.CreateObject("SelectUI");
-
-        var title = Label(root, "Title", "SELECT YOUR FIGHTER", 66, new Vector2(540, 84), new Vector2(940, 90));
-        title.Align = TextAlign.Left;
-        title.Color = Gold;
-        var bar = Image(root, "TitleBar", new Vector2(540, 134), new Vector2(940, 6), Accent, UiImageShape.Rectangle);
-        bar.SortOrder = 0;
-        var mode = Label(root, "Mode", "ARCADE MODE", 28, new Vector2(540, 162), new Vector2(940, 40));
-        mode.Align = TextAlign.Left;
-        mode.Color = new Rgba(220, 220, 235);
-
-        var hint = Label(root, "ControlsHint",
-            "Choose: \u2190 \u2192 / A D / D-pad / stick / click a fighter\nFight: Enter / Space / (A) / Start / START button", 24,
-            new Vector2(1480, 62), new Vector2(820, 70));
-        hint.Color = new Rgba(210, 210, 225, 220);
-        hint.Align = TextAlign.Right;
-
+        layout.BuildTitle(root);
         layout.BuildCard(root);
+        layout.BuildStart(root);
         layout.BuildArrows(root);
-        for (int i = 0; i < fighters.Count; i++) layout.BuildPanel(root, i, fighters.Count, fighters[i]);
+        for (int i = 0; i < fighters.Count; i++)
+        {
+            var panel = SelectPanel.Build(root, i, fighters.Count, fighters[i]);
+            layout.Panels.Add(panel);
+            layout.PanelGroups.Add(new UiMotionGroup().AddTree(panel.Root));
+        }
+
+        layout.ControlsHint = Label(root, "ControlsHint",
+            "CHOOSE  \u2190 \u2192 / A D / D-pad / stick / click      FIGHT  Enter / Space / (A) / Start", 28,
+            new Vector2(UiCanvas.Width / 2f, 1054), new Vector2(1800, 40));
+        layout.ControlsHint.Color = Muted;
+        layout.HintGroup.Add(layout.ControlsHint);
+
+        layout.LockedBanner = Label(root, "LockedBanner", "LOCKED", 96, new Vector2(FighterX, 700), new Vector2(800, 120));
+        layout.LockedBanner.Color = new Rgba(255, 90, 80);
+        layout.LockedBanner.SortOrder = 40;
+        layout.LockedBanner.Opacity = 0f;
         return layout;
+    }
+
+    private void BuildTitle(GameObject root)
+    {
+        Title = Label(root, "Title", "SELECT YOUR FIGHTER", 72, new Vector2(580, 78), new Vector2(1020, 96));
+        Title.Align = TextAlign.Left;
+        Title.Color = Gold;
+        var bar = Image(root, "TitleBar", new Vector2(540, 128), new Vector2(940, 6), Accent, UiImageShape.Rectangle);
+        var mode = Label(root, "Mode", "ARCADE MODE", 30, new Vector2(580, 160), new Vector2(1020, 42));
+        mode.Align = TextAlign.Left;
+        mode.Color = Ink;
+        TitleGroup.Add(Title).Add(bar).Add(mode);
     }
 
     private void BuildCard(GameObject root)
     {
-        var card = Image(root, "InfoCard", new Vector2(CardX, 430), new Vector2(760, 560), CardBack, UiImageShape.RoundedRectangle);
+        var height = CardBottom - CardTop;
+        var card = Image(root, "InfoCard", new Vector2(CardX, CardTop + height / 2f), new Vector2(CardWidth, height), CardBack,
+            UiImageShape.RoundedRectangle);
         card.SortOrder = -5;
-        Image(root, "InfoCardStripe", new Vector2(CardX, 152), new Vector2(760, 6), Accent, UiImageShape.Rectangle).SortOrder = -4;
+        var stripe = Image(root, "InfoCardStripe", new Vector2(CardX, CardTop), new Vector2(CardWidth, 6), Accent, UiImageShape.Rectangle);
+        stripe.SortOrder = -4;
+        CardGroup.Add(card).Add(stripe);
 
-        FighterName = Label(root, "FighterName", "", 92, new Vector2(CardX, 222), new Vector2(740, 110));
-        ClearedTag = Label(root, "ClearedTag", "\u2605 ARCADE CLEARED \u2605", 30, new Vector2(CardX, 292), new Vector2(740, 44));
+        ClearedTag = Label(root, "ClearedTag", "\u2605 ARCADE CLEARED \u2605", 28, new Vector2(CardX, CardTop + 36), new Vector2(700, 40));
         ClearedTag.Color = Gold;
+        FighterName = Label(root, "FighterName", "", 88, new Vector2(CardX, CardTop + 100), new Vector2(700, 100));
+        FighterStyle = Label(root, "FighterStyle", "", 34, new Vector2(CardX, CardTop + 166), new Vector2(700, 44));
+        FighterStyle.Color = Gold;
+        FighterLine = Label(root, "FighterLine", "", 28, new Vector2(CardX, CardTop + 210), new Vector2(700, 40));
+        FighterLine.Color = Muted;
+        WordsGroup.Add(ClearedTag).Add(FighterName).Add(FighterStyle).Add(FighterLine);
 
         for (int r = 0; r < RatingNames.Length; r++)
         {
-            var y = 360f + r * 70f;
+            var y = FirstRatingY + r * RatingSpacing;
             var row = root.CreateChild("Status_" + RatingNames[r]);
-            var name = Label(row, "Label", RatingNames[r], 38, new Vector2(CardX - 150, y), new Vector2(300, 56));
+            var name = Label(row, "Label", RatingNames[r], 36, new Vector2(CardX - 170, y), new Vector2(300, 50));
             name.Align = TextAlign.Left;
-            name.Color = new Rgba(225, 228, 240);
+            name.Color = Ink;
             for (int s = 1; s <= 3; s++)
             {
-                var at = new Vector2(CardX + 70 + (s - 1) * 84, y);
-                var star = Image(row, "Star" + s, at, new Vector2(70, 70), StarSlot, UiImageShape.Star);
+                var at = new Vector2(CardX + 80 + (s - 1) * 78, y);
+                var star = Image(row, "Star" + s, at, new Vector2(58, 58), StarSlot, UiImageShape.Star);
                 star.SortOrder = 1;
-                Image(star.GameObject, "Image (2)", at, new Vector2(70, 70), Gold, UiImageShape.Star).SortOrder = 2;
-                Image(star.GameObject, "Image (1)", at, new Vector2(70, 70), Gold, UiImageShape.HalfStar).SortOrder = 2;
+                Image(star.GameObject, "Image (2)", at, new Vector2(58, 58), Gold, UiImageShape.Star).SortOrder = 2;
+                Image(star.GameObject, "Image (1)", at, new Vector2(58, 58), Gold, UiImageShape.HalfStar).SortOrder = 2;
             }
+            CardGroup.AddTree(row);
             RatingRows.Add(row);
         }
 
-        LockReason = Label(root, "LockReason", "", 28, new Vector2(CardX, 652), new Vector2(720, 80));
+        LockReason = Label(root, "LockReason", "", 28, new Vector2(CardX, 718), new Vector2(720, 66));
         LockReason.Color = new Rgba(255, 150, 140);
+        CardGroup.Add(LockReason);
+    }
+
+    private void BuildStart(GameObject root)
+    {
+        // A soft swell behind the button, in step with the label's pulse.
+        StartGlow = Image(root, "StartGlow", StartAt, StartSize + new Vector2(44, 38), new Rgba(255, 150, 90), UiImageShape.RoundedRectangle);
+        StartGlow.SortOrder = 19;
+        StartGlow.Opacity = 0f;
+        GlowGroup.Add(StartGlow);
 
         StartButton = root.CreateChild("BattleStartButton").AddComponent<UiButton>();
         StartButton.Anchor = UiAnchor.TopLeft;
-        StartButton.AnchoredPosition = new Vector2(CardX, 784);
-        StartButton.Size = new Vector2(470, 104);
+        StartButton.AnchoredPosition = StartAt;
+        StartButton.Size = StartSize;
         StartButton.Color = Accent;
         StartButton.SortOrder = 20;
-        StartLabel = Label(StartButton.GameObject, "StartLabel", "START", 54, StartButton.AnchoredPosition, new Vector2(440, 80));
+        StartLabel = Label(StartButton.GameObject, "StartLabel", "START", 54, StartAt, new Vector2(430, 76));
         StartLabel.SortOrder = 21;
         StartLabel.Outline = new Rgba(90, 10, 10, 200);
-
-        LockedBanner = Label(root, "LockedBanner", "LOCKED", 110, new Vector2(570, 470), new Vector2(800, 140));
-        LockedBanner.Color = new Rgba(255, 90, 80);
-        LockedBanner.SortOrder = 40;
-        LockedBanner.Opacity = 0f;
+        // The glow's opacity is its own (it pulses), so it moves with the card but is not faded by it.
+        CardGroup.Add(StartButton).Add(StartLabel);
     }
 
     private void BuildArrows(GameObject root)
     {
-        PreviousArrow = Arrow(root, "PreviousFighter", "\u2190", new Vector2(120, 470));
-        NextArrow = Arrow(root, "NextFighter", "\u2192", new Vector2(1020, 470));
+        PreviousArrow = Arrow(root, "PreviousFighter", "\u2190", new Vector2(FighterX - 420, 540));
+        NextArrow = Arrow(root, "NextFighter", "\u2192", new Vector2(FighterX + 420, 540));
+        ArrowGroup.Add(PreviousArrow).Add(NextArrow);
     }
 
     private static UiButton Arrow(GameObject root, string name, string caption, Vector2 at)
     {
-        var b = root.CreateChild(name).AddComponent<UiButton>();
-        b.Anchor = UiAnchor.TopLeft;
-        b.AnchoredPosition = at;
-        b.Size = new Vector2(104, 104);
+        var b = Button(root, name, caption, 56, at, new Vector2(104, 104), new Rgba(30, 34, 52, 210));
         b.Shape = UiImageShape.Circle;
-        b.Caption = caption;
-        b.FontSize = 56;
-        b.Color = new Rgba(30, 34, 52, 210);
         b.SortOrder = 20;
         return b;
-    }
-
-    private void BuildPanel(GameObject root, int index, int count, FighterDefinition fighter)
-    {
-        var centre = new Vector2(UiCanvas.Width / 2f + (index - (count - 1) / 2f) * PanelSpacing, PanelY);
-        var panel = root.CreateChild("CharacterPanel_" + index);
-        var button = panel.AddComponent<UiButton>();
-        button.Anchor = UiAnchor.TopLeft;
-        button.AnchoredPosition = centre;
-        button.Size = PanelSize;
-        button.Color = new Rgba(34, 38, 56, 235);
-        button.SortOrder = 10;
-
-        // The cursor: a gold frame just outside the panel.
-        Image(panel, "Image (1)", centre, PanelSize + new Vector2(20, 20), Gold, UiImageShape.RoundedRectangle).SortOrder = 9;
-
-        Portrait(panel, centre + new Vector2(0, -22), fighter.Look);
-        var name = Label(panel, "Name", fighter.Name.ToUpperInvariant(), 32, centre + new Vector2(0, 54), new Vector2(240, 44));
-        // Above the lock shade, so a locked fighter's name still reads.
-        name.SortOrder = 15;
-
-        var shade = Image(panel, "Image (3)", centre, PanelSize, new Rgba(0, 0, 0, 175), UiImageShape.RoundedRectangle);
-        shade.SortOrder = 14;
-        var lockBody = Image(panel, "Image (4)", centre + new Vector2(0, -8), new Vector2(58, 46), new Rgba(200, 200, 210), UiImageShape.RoundedRectangle);
-        lockBody.SortOrder = 16;
-        Image(lockBody.GameObject, "Shackle", centre + new Vector2(0, -36), new Vector2(46, 46), new Rgba(200, 200, 210), UiImageShape.Ring).SortOrder = 15;
-
-        var badge = Image(panel, "Image (5)", centre + new Vector2(72, -70), new Vector2(116, 38), Gold, UiImageShape.RoundedRectangle);
-        badge.SortOrder = 17;
-        var badgeText = Label(badge.GameObject, "ClearText", "CLEAR", 26, badge.AnchoredPosition, new Vector2(110, 36));
-        badgeText.Color = new Rgba(40, 24, 0);
-        badgeText.Outline = new Rgba(0, 0, 0, 0);
-        badgeText.SortOrder = 18;
-
-        Panels.Add(panel);
-        PanelButtons.Add(button);
-    }
-
-    /// <summary>A small bust in the fighter's colours: hair behind the head, the top as shoulders.</summary>
-    private static void Portrait(GameObject panel, Vector2 at, FighterLook look)
-    {
-        Image(panel, "Shoulders", at + new Vector2(0, 34), new Vector2(110, 46), look.Top ?? look.Skin, UiImageShape.RoundedRectangle).SortOrder = 11;
-        Image(panel, "Hair", at + new Vector2(0, -10), new Vector2(62, 62), look.Hair, UiImageShape.Circle).SortOrder = 11;
-        Image(panel, "Head", at + new Vector2(0, -2), new Vector2(54, 54), look.Skin, UiImageShape.Circle).SortOrder = 12;
-    }
-
-    private static UiLabel Label(GameObject parent, string name, string text, float size, Vector2 at, Vector2 box)
-    {
-        var label = parent.CreateChild(name).AddComponent<UiLabel>();
-        label.Anchor = UiAnchor.TopLeft;
-        label.AnchoredPosition = at;
-        label.Text = text;
-        label.FontSize = size;
-        label.Size = box;
-        return label;
-    }
-
-    private static UiImage Image(GameObject parent, string name, Vector2 at, Vector2 size, Rgba color, UiImageShape shape)
-    {
-        var image = parent.CreateChild(name).AddComponent<UiImage>();
-        image.Anchor = UiAnchor.TopLeft;
-        image.AnchoredPosition = at;
-        image.Size = size;
-        image.Color = color;
-        image.Shape = shape;
-        return image;
     }
 }

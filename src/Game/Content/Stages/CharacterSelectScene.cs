@@ -2,8 +2,8 @@ using System.Numerics;
 using Ringfall.Engine;
 
 /// <summary>
-/// The character select: the fighter under the cursor large on a lit pedestal, its info card
-/// and start button on the right, one panel per fighter along the bottom.
+/// The character select: the fighter under the cursor large on a lit pedestal in the darkened
+/// hall, its card and start button on the right, one panel per fighter along the bottom.
 /// </summary>
 public static class CharacterSelectScene
 {
@@ -14,17 +14,11 @@ public static class CharacterSelectScene
     /// <summary>Turned a little towards the info card, the way select screens pose a fighter.</summary>
     public static readonly Quaternion ModelRotation = MathX.Euler(0, 200, 0);
 
-    /// <summary>Ratings from 0 to 3 (health, attack, speed, reach), by roster name.</summary>
-    private static (float Health, float Attack, float Speed, float Reach) RatingsOf(string fighter) => fighter switch
-    {
-        "Kaito" => (2f, 2f, 2.5f, 2f),
-        "Rook" => (2f, 2.5f, 2f, 1.5f),
-        "Mei" => (1f, 1.5f, 3f, 2.5f),
-        "Brutus" => (3f, 3f, 1f, 1.5f),
-        "Sable" => (1.5f, 2.5f, 2.5f, 3f),
-        "Tomo" => (3f, 2.5f, 1.5f, 1f),
-        _ => (2f, 2f, 2f, 2f),
-    };
+    /// <summary>Where the camera pushes towards on a confirm: the fighter's chest.</summary>
+    public static readonly Vector3 ChestHeight = new(0, 1.2f, 0);
+
+    public const string OptionsHotkey = "O";
+    public const string TrainingHotkey = "P";
 
     public static void Build(World world)
     {
@@ -33,22 +27,26 @@ public static class CharacterSelectScene
         var fighters = FighterRoster.Definitions;
         var templates = FighterRoster.Templates;
 
-        BuildStage(world);
+        var stage = SelectStageBuilder.Build(world);
         var layout = CharacterSelectLayout.Build(world, fighters);
 
         var manager = world.CreateObject("CharacterSelectManager").AddComponent<CharacterSelectManager>();
         manager.currentCharacterIndex = StartingIndex(world, fighters.Count);
         manager.statusDisplays.AddRange(layout.RatingRows);
-        manager.characterSelectionPanels.AddRange(layout.Panels);
+        manager.characterSelectionPanels.AddRange(layout.Panels.Select(p => p.Root));
 
+        var presenter = manager.GameObject.AddComponent<CharacterSelectPresenter>();
         var models = world.CreateObject("CharacterModels");
         for (int i = 0; i < fighters.Count; i++)
         {
-            var r = RatingsOf(fighters[i].Name);
+            var profile = FighterProfile.Of(fighters[i].Name);
             manager.characterPerformances.Add(new CharacterPerformance
             {
-                characterName = fighters[i].Name, health = r.Item1, attack = r.Item2, speed = r.Item3, reach = r.Item4,
+                characterName = fighters[i].Name, health = profile.Health, attack = profile.Attack, speed = profile.Speed, reach = profile.Reach,
             });
+            presenter.fighterNames.Add(fighters[i].Name);
+            presenter.fighterStyles.Add(profile.Style);
+            presenter.fighterLines.Add(profile.Line);
             var model = world.Instantiate(templates[i], PedestalPosition, ModelRotation, models);
             // The manager shows the one under the cursor on its first frame.
             model.SetActive(false);
@@ -59,10 +57,10 @@ public static class CharacterSelectScene
         input.manager = manager;
         for (int i = 0; i < layout.Panels.Count; i++)
         {
-            var panel = layout.Panels[i].AddComponent<CharacterSelectButton>();
+            var panel = layout.Panels[i].Root.AddComponent<CharacterSelectButton>();
             panel.characterIndex = i;
             panel.selectManager = manager;
-            layout.PanelButtons[i].AddListener(panel.OnSelectCharacter);
+            layout.Panels[i].Button.AddListener(panel.OnSelectCharacter);
             input.panels.Add(panel);
         }
         layout.PreviousArrow.AddListener(() => input.MoveCursor(-1));
@@ -75,41 +73,69 @@ public static class CharacterSelectScene
         start.targetScale = 1.14f;
         layout.StartButton.AddListener(start.startNow);
         input.startButton = layout.StartButton;
-        BuildOptionsButton(world);
-        BuildTrainingButton(world, manager);
+        var buttons = new UiMotionGroup { Fades = true };
+        buttons.Add(BuildOptionsButton(world)).Add(BuildTrainingButton(world, manager));
 
-        var presenter = manager.GameObject.AddComponent<CharacterSelectPresenter>();
         presenter.manager = manager;
-        presenter.fighterNames.AddRange(fighters.Select(f => f.Name));
         presenter.nameLabel = layout.FighterName;
+        presenter.styleLabel = layout.FighterStyle;
+        presenter.lineLabel = layout.FighterLine;
         presenter.clearedTag = layout.ClearedTag;
         presenter.lockReason = layout.LockReason;
         presenter.lockedBanner = layout.LockedBanner;
         presenter.startButton = layout.StartButton;
         presenter.startLabel = layout.StartLabel;
+        presenter.panelNeeds.AddRange(layout.Panels.Select(p => (UiLabel?)p.Need));
+
+        AddMotion(manager, layout, buttons, stage);
     }
 
-    /// <summary>Opens the host's options screen (O, or a click), under the title.</summary>
-    private static void BuildOptionsButton(World world)
+    private static void AddMotion(CharacterSelectManager manager, CharacterSelectLayout layout, UiMotionGroup buttons, SelectStage stage)
+    {
+        var ui = manager.GameObject.AddComponent<SelectScreenMotion>();
+        ui.manager = manager;
+        ui.titleGroup = layout.TitleGroup;
+        ui.cardGroup = layout.CardGroup;
+        ui.wordsGroup = layout.WordsGroup;
+        ui.glowGroup = layout.GlowGroup;
+        ui.buttonsGroup = buttons;
+        ui.arrowGroup = layout.ArrowGroup;
+        ui.hintGroup = layout.HintGroup;
+        ui.panelGroups.AddRange(layout.PanelGroups);
+        ui.panelCursors.AddRange(layout.Panels.Select(p => p.Cursor));
+        ui.startGlow = layout.StartGlow;
+
+        manager.GameObject.AddComponent<StarFillMotion>().manager = manager;
+
+        var models = manager.GameObject.AddComponent<SelectModelMotion>();
+        models.manager = manager;
+        models.restPosition = PedestalPosition;
+        models.restRotation = ModelRotation;
+        models.cameraTransform = stage.Camera.Transform;
+        models.pushTowards = PedestalPosition + ChestHeight;
+        models.beam.AddRange(stage.Beam);
+        models.beamOpen = SelectStageBuilder.BeamOpen;
+        models.beamLocked = SelectStageBuilder.BeamLocked;
+        models.sweeps.AddRange(stage.Sweeps);
+    }
+
+    /// <summary>Opens the host's options screen (O, or a click), top right.</summary>
+    private static UiButton BuildOptionsButton(World world)
     {
         var request = world.CreateObject("OptionsRequest").AddComponent<OptionsRequest>();
-        var button = HudWidgets.Button(world.CreateObject("OptionsUI"), "OptionsButton", "OPTIONS (O)", UiAnchor.TopLeft,
-            new Vector2(230, 240), new Vector2(320, 72), new Rgba(30, 34, 52, 210));
-        button.FontSize = 30;
+        var button = SelectWidgets.Button(world.CreateObject("OptionsUI"), "OptionsButton", "OPTIONS (O)", 30,
+            new Vector2(1405, 80), new Vector2(290, 68), new Rgba(30, 34, 52, 210));
         button.Hotkey = OptionsHotkey;
         button.SortOrder = 30;
         button.AddListener(request.Request);
+        return button;
     }
 
-    public const string OptionsHotkey = "O";
-    public const string TrainingHotkey = "P";
-
-    /// <summary>Training with the fighter under the cursor (P, or a click), under the options button.</summary>
-    private static void BuildTrainingButton(World world, CharacterSelectManager manager)
+    /// <summary>Training with the fighter under the cursor (P, or a click), beside the options button.</summary>
+    private static UiButton BuildTrainingButton(World world, CharacterSelectManager manager)
     {
-        var button = HudWidgets.Button(world.CreateObject("TrainingUI"), "TrainingButton", "TRAINING (P)", UiAnchor.TopLeft,
-            new Vector2(230, 330), new Vector2(320, 72), new Rgba(30, 34, 52, 210));
-        button.FontSize = 30;
+        var button = SelectWidgets.Button(world.CreateObject("TrainingUI"), "TrainingButton", "TRAINING (P)", 30,
+            new Vector2(1725, 80), new Vector2(290, 68), new Rgba(30, 34, 52, 210));
         button.Hotkey = TrainingHotkey;
         button.SortOrder = 30;
         button.AddListener(() =>
@@ -117,6 +143,7 @@ public static class CharacterSelectScene
             world.Store.SetInt(SaveKeys.SelectedCharacterName, manager.currentCharacterIndex);
             world.Scenes.LoadScene(TrainingScene.Name);
         });
+        return button;
     }
 
     /// <summary>The cursor starts on the fighter chosen last; a stored index outside the roster starts it on the first.</summary>
@@ -127,43 +154,5 @@ public static class CharacterSelectScene
         if (index >= 0 && index < count) return index;
         world.Log.Warning($"[CharacterSelect] Stored fighter {index} is not in the roster of {count}; the cursor starts on fighter 0.");
         return 0;
-    }
-
-    private static void BuildStage(World world)
-    {
-        world.Lighting.Direction = Vector3.Normalize(new Vector3(-0.5f, -0.9f, 0.7f));
-        world.Lighting.LightColor = new Rgba(255, 240, 225);
-        world.Lighting.Ambient = new Rgba(78, 74, 104);
-
-        var stage = world.CreateObject("SelectStage");
-        Box(stage, "Floor", new Vector3(0, -0.15f, 6f), new Vector3(40f, 0.1f, 40f), new Rgba(20, 20, 32), PrimitiveShape.Box);
-        Box(stage, "Pedestal", new Vector3(0, -0.04f, 0), new Vector3(2.4f, 0.12f, 2.4f), new Rgba(52, 54, 78), PrimitiveShape.Cylinder);
-        Box(stage, "PedestalRim", new Vector3(0, -0.05f, 0), new Vector3(2.6f, 0.08f, 2.6f), new Rgba(200, 48, 44), PrimitiveShape.Cylinder);
-        // A backdrop of tall light columns, warm at the centre and cooling outwards.
-        for (int i = -4; i <= 4; i++)
-        {
-            var warm = 1f - MathF.Abs(i) / 5f;
-            var colour = new Rgba((byte)(60 + 150 * warm), (byte)(40 + 20 * warm), (byte)(90 - 30 * warm));
-            Box(stage, "Column" + (i + 4), new Vector3(i * 1.8f, 2.5f, 6.5f + MathF.Abs(i) * 0.4f), new Vector3(0.5f, 6f, 0.5f), colour,
-                PrimitiveShape.Box);
-        }
-
-        // Low and to the right of the fighter, so it stands tall on the left of the screen.
-        var cameraObject = world.CreateObject("Main Camera");
-        cameraObject.Transform.Position = new Vector3(1.2f, 0.78f, -4.6f);
-        cameraObject.Transform.Rotation = MathX.Euler(0, 0, 0);
-        var camera = cameraObject.AddComponent<Camera>();
-        camera.FieldOfViewDegrees = 40f;
-        camera.Background = new Rgba(14, 14, 26);
-    }
-
-    private static void Box(GameObject parent, string name, Vector3 at, Vector3 size, Rgba color, PrimitiveShape shape)
-    {
-        var o = parent.CreateChild(name);
-        o.Transform.LocalPosition = at;
-        var mesh = o.AddComponent<MeshRenderer>();
-        mesh.Shape = shape;
-        mesh.Size = size;
-        mesh.Color = color;
     }
 }

@@ -1,0 +1,45 @@
+using System.Numerics;
+using Ringfall.Engine;
+
+/// <summary>The select screen's plain labels and shapes, placed from the canvas's top left.</summary>
+public static class SelectWidgets
+{
+    public static readonly Rgba Gold = new(255, 204, 64);
+    public static readonly Rgba Accent = new(226, 58, 52);
+    public static readonly Rgba Ink = new(225, 228, 240);
+    public static readonly Rgba Muted = new(190, 194, 214);
+
+    public static UiLabel Label(GameObject parent, string name, string text, float size, Vector2 at, Vector2 box)
+    {
+        var label = parent.CreateChild(name).AddComponent<UiLabel>();
+        label.Anchor = UiAnchor.TopLeft;
+        label.AnchoredPosition = at;
+        label.Text = text;
+        label.FontSize = size;
+        label.Size = box;
+        return label;
+    }
+
+    public static UiImage Image(GameObject parent, string name, Vector2 at, Vector2 size, Rgba color, UiImageShape shape)
+    {
+        var image = parent.CreateChild(name).AddComponent<UiImage>();
+        image.Anchor = UiAnchor.TopLeft;
+        image.AnchoredPosition = at;
+        image.Size = size;
+        image.Color = color;
+        image.Shape = shape;
+        return image;
+    }
+
+    public static UiButton Button(GameObject parent, string name, string caption, float fontSize, Vector2 at, Vector2 size, Rgba color)
+    {
+        var button = parent.CreateChild(name).AddComponent<UiButton>();
+        button.Anchor = UiAnchor.TopLeft;
+        button.AnchoredPosition = at;
+        button.Size = size;
+        button.Caption = caption;
+        button.FontSize = fontSize;
+        button.Color = color;
+        return button;
+    }
+}
