@@ -15,10 +15,10 @@ public sealed class CharacterSelectLayout
 
     public const float CardX = 1480f;
     public const float CardTop = 176f;
-    public const float CardBottom = 676f;
+    public const float CardBottom = 664f;
     public const float CardWidth = 720f;
     public const float FirstRatingY = 448f;
-    public const float RatingSpacing = 60f;
+    public const float RatingSpacing = 58f;
     public static readonly Vector2 StartAt = new(CardX, 800);
     public static readonly Vector2 StartSize = new(460, 90);
 
@@ -133,7 +133,7 @@ public sealed class CharacterSelectLayout
             RatingRows.Add(row);
         }
 
-        LockReason = Label(root, "LockReason", "", 28, new Vector2(CardX, 718), new Vector2(720, 66));
+        LockReason = Label(root, "LockReason", "", 28, new Vector2(CardX, 706), new Vector2(720, 66));
         LockReason.Color = new Rgba(255, 150, 140);
         CardGroup.Add(LockReason);
     }
