@@ -9,6 +9,8 @@ public class CharacterSelectLookTests
     /// <summary>17 px at 1280×720, two thirds of the canvas: the smallest text that reads at a glance.</summary>
     private const float SmallestText = 26f;
 
+    public static TheoryData<int> EveryFighter => new(Enumerable.Range(0, FighterRoster.Definitions.Count));
+
     private static FrontEndRun Settled(Action<KeyValueStore>? before = null)
     {
         var run = new FrontEndRun();
@@ -33,12 +35,7 @@ public class CharacterSelectLookTests
     }
 
     [Theory]
-    [InlineData(0)]
-    [InlineData(1)]
-    [InlineData(2)]
-    [InlineData(3)]
-    [InlineData(4)]
-    [InlineData(5)]
+    [MemberData(nameof(EveryFighter))]
     public void No_two_texts_overlap_and_no_text_runs_into_another_button(int fighter)
     {
         using var run = Settled(s => s.SetInt(SaveKeys.ClearedCharacter(fighter), 1));
@@ -65,12 +62,7 @@ public class CharacterSelectLookTests
     }
 
     [Theory]
-    [InlineData(0)]
-    [InlineData(1)]
-    [InlineData(2)]
-    [InlineData(3)]
-    [InlineData(4)]
-    [InlineData(5)]
+    [MemberData(nameof(EveryFighter))]
     public void Each_fighter_stands_whole_in_view_with_nothing_drawn_over_its_face(int fighter)
     {
         using var run = Settled();

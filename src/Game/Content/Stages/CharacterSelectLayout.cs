@@ -146,11 +146,8 @@ public sealed class CharacterSelectLayout
         StartGlow.Opacity = 0f;
         GlowGroup.Add(StartGlow);
 
-        StartButton = root.CreateChild("BattleStartButton").AddComponent<UiButton>();
-        StartButton.Anchor = UiAnchor.TopLeft;
-        StartButton.AnchoredPosition = StartAt;
-        StartButton.Size = StartSize;
-        StartButton.Color = Accent;
+        // The caption is its own label, so the label alone can pulse.
+        StartButton = Button(root, "BattleStartButton", "", 54, StartAt, StartSize, Accent);
         StartButton.SortOrder = 20;
         StartLabel = Label(StartButton.GameObject, "StartLabel", "START", 54, StartAt, new Vector2(430, 76));
         StartLabel.SortOrder = 21;

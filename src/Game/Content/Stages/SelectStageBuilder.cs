@@ -15,8 +15,8 @@ public static class SelectStageBuilder
     public const float CameraPitchDegrees = 5f;
     public const float FieldOfView = 40f;
 
-    /// <summary>The main beam's layers, outer first: their colour follows the fighter under the cursor.</summary>
-    public const int BeamLayers = 2;
+    /// <summary>The main beam's layers: their colour follows the fighter under the cursor.</summary>
+    public const int BeamLayers = 1;
     public const float BeamTop = 8f;
 
     private static readonly Rgba PedestalSide = new(36, 38, 54);
@@ -24,8 +24,8 @@ public static class SelectStageBuilder
     private static readonly Rgba RimGlow = new(214, 52, 46);
     private static readonly Rgba PoolOuter = new(84, 84, 108);
     private static readonly Rgba PoolInner = new(116, 112, 132);
-    public static readonly Rgba BeamOpen = new(255, 236, 200, 9);
-    public static readonly Rgba BeamLocked = new(150, 160, 210, 12);
+    public static readonly Rgba BeamOpen = new(255, 236, 200, 13);
+    public static readonly Rgba BeamLocked = new(150, 160, 210, 9);
     private static readonly Rgba TrimDimmed = new(84, 22, 30);
     private static readonly Rgba SweepColor = new(150, 180, 255, 16);
 
@@ -41,6 +41,9 @@ public static class SelectStageBuilder
         hall.GetComponentsInChildren(parts);
         foreach (var part in parts)
             if (part.GameObject.Name == "BarrierTrim") part.Color = TrimDimmed;
+        // The stands behind the camera and the rig high over it never show from here: not drawn, they cost nothing.
+        hall.FindChild("Bank2")?.SetActive(false);
+        hall.FindChild("LightRig")?.SetActive(false);
 
         // The body stops just under the top disc, which is a little smaller: a step at the edge, no shared face.
         Part(stage, "Pedestal", PrimitiveShape.Cylinder, new Vector3(0, -(PedestalHeight + 0.02f) / 2f, 0),
@@ -53,12 +56,12 @@ public static class SelectStageBuilder
         Part(stage, "SpotPool", PrimitiveShape.Cylinder, new Vector3(0, 0.002f, 0), new Vector3(1.8f, 0.006f, 1.8f), PoolOuter);
         Part(stage, "SpotCore", PrimitiveShape.Cylinder, new Vector3(0, 0.005f, 0), new Vector3(1.15f, 0.006f, 1.15f), PoolInner);
 
-        // A spot from the rig: tall ellipsoids reaching far below the floor, so what shows above it
-        // narrows towards the lamp like a cone; the inner one brighter, for a soft edge.
+        // A spot from the rig: a tall ellipsoid reaching far below the floor, so what shows above it
+        // narrows towards the lamp like a cone. One layer: on software GL every see-through pixel counts.
         var beam = new List<MeshRenderer>();
         for (int i = 0; i < BeamLayers; i++)
         {
-            var width = i == 0 ? 2.6f : 1.9f;
+            var width = 2.3f - 0.5f * i;
             var r = Part(stage, "Beam" + i, PrimitiveShape.Sphere, new Vector3(0, BeamTop - 11f, 0), new Vector3(width, 22f, width),
                 BeamOpen, isStatic: false);
             r.Unlit = true;

@@ -11,21 +11,15 @@ public static class SelectWidgets
 
     public static UiLabel Label(GameObject parent, string name, string text, float size, Vector2 at, Vector2 box)
     {
-        var label = parent.CreateChild(name).AddComponent<UiLabel>();
-        label.Anchor = UiAnchor.TopLeft;
-        label.AnchoredPosition = at;
+        var label = Element<UiLabel>(parent, name, at, box);
         label.Text = text;
         label.FontSize = size;
-        label.Size = box;
         return label;
     }
 
     public static UiImage Image(GameObject parent, string name, Vector2 at, Vector2 size, Rgba color, UiImageShape shape)
     {
-        var image = parent.CreateChild(name).AddComponent<UiImage>();
-        image.Anchor = UiAnchor.TopLeft;
-        image.AnchoredPosition = at;
-        image.Size = size;
+        var image = Element<UiImage>(parent, name, at, size);
         image.Color = color;
         image.Shape = shape;
         return image;
@@ -33,13 +27,19 @@ public static class SelectWidgets
 
     public static UiButton Button(GameObject parent, string name, string caption, float fontSize, Vector2 at, Vector2 size, Rgba color)
     {
-        var button = parent.CreateChild(name).AddComponent<UiButton>();
-        button.Anchor = UiAnchor.TopLeft;
-        button.AnchoredPosition = at;
-        button.Size = size;
+        var button = Element<UiButton>(parent, name, at, size);
         button.Caption = caption;
         button.FontSize = fontSize;
         button.Color = color;
         return button;
+    }
+
+    private static T Element<T>(GameObject parent, string name, Vector2 at, Vector2 size) where T : UiElement, new()
+    {
+        var element = parent.CreateChild(name).AddComponent<T>();
+        element.Anchor = UiAnchor.TopLeft;
+        element.AnchoredPosition = at;
+        element.Size = size;
+        return element;
     }
 }
