@@ -56,11 +56,7 @@ public class SelectScreenMotion : Component
 
     public static UiEntrance PanelIn(int index) => new(PanelSlide, PanelsDelay + index * PanelStagger, PanelDuration);
 
-    protected override void Start()
-    {
-        for (int i = 0; i < panelGroups.Count; i++) _lift.Add(0f);
-        Apply();
-    }
+    protected override void Start() => Apply();
 
     protected override void Update()
     {
@@ -79,6 +75,7 @@ public class SelectScreenMotion : Component
             if (manager.selected && _selectedSince < 0f) _selectedSince = 0f;
         }
         var step = Time.DeltaTime / LiftSeconds;
+        while (_lift.Count < panelGroups.Count) _lift.Add(0f);
         for (int i = 0; i < _lift.Count; i++)
         {
             var target = i == _shown ? 1f : 0f;
@@ -87,7 +84,12 @@ public class SelectScreenMotion : Component
         Apply();
     }
 
-    private void Apply()
+    /// <summary>
+    /// Puts everything where this moment of the motion has it. The scene calls it once as it is
+    /// built, so the first frame drawn already starts the entrance instead of flashing the
+    /// finished layout.
+    /// </summary>
+    public void Apply()
     {
         var t = _clock;
         titleGroup?.Place(TitleIn.Offset(t), TitleIn.Alpha(t));
@@ -103,7 +105,7 @@ public class SelectScreenMotion : Component
         for (int i = 0; i < panelGroups.Count; i++)
         {
             var entrance = PanelIn(i);
-            var lift = MotionCurves.Progress(_lift[i], 0f, 1f, Ease.OutQuad) * LiftPixels;
+            var lift = MotionCurves.Progress(LiftOf(i), 0f, 1f, Ease.OutQuad) * LiftPixels;
             panelGroups[i].Place(entrance.Offset(t) - new Vector2(0, lift));
         }
         var pulse = MotionCurves.Pulse(t, FramePulsePeriod);

@@ -22,10 +22,14 @@ public class CharacterSelectMotionTests
         using var rest = Open();
         rest.World.StepSeconds(2f);
         using var run = new FrontEndRun();
+        // No step yet: what the first frame after the load draws.
         run.World.Scenes.LoadImmediately(GameScenes.CharacterSelect);
-        run.World.Step();
 
         var title = Find<UiLabel>(run, "Title");
+        Assert.Equal(0f, title.Opacity);
+        Assert.Equal(0f, run.World.Find("Status_HEALTH")!.FindChild("Star1")!.FindChild("Image (2)")!.Transform.LocalScale.X);
+        run.World.Step();
+
         Assert.True(title.AnchoredPosition.X < Find<UiLabel>(rest, "Title").AnchoredPosition.X - 400f);
         Assert.True(title.Opacity < 0.2f);
         Assert.True(Find<UiImage>(run, "InfoCard").AnchoredPosition.X > Find<UiImage>(rest, "InfoCard").AnchoredPosition.X + 400f);

@@ -126,8 +126,9 @@ public sealed class CharacterSelectLayout
                 var at = new Vector2(CardX + 80 + (s - 1) * 78, y);
                 var star = Image(row, "Star" + s, at, new Vector2(58, 58), StarSlot, UiImageShape.Star);
                 star.SortOrder = 1;
-                Image(star.GameObject, "Image (2)", at, new Vector2(58, 58), Gold, UiImageShape.Star).SortOrder = 2;
-                Image(star.GameObject, "Image (1)", at, new Vector2(58, 58), Gold, UiImageShape.HalfStar).SortOrder = 2;
+                // Built shrunk to nothing: the star fill pops them up once the fighter's ratings are known.
+                FilledStar(star.GameObject, "Image (2)", at, UiImageShape.Star);
+                FilledStar(star.GameObject, "Image (1)", at, UiImageShape.HalfStar);
             }
             CardGroup.AddTree(row);
             RatingRows.Add(row);
@@ -136,6 +137,13 @@ public sealed class CharacterSelectLayout
         LockReason = Label(root, "LockReason", "", 28, new Vector2(CardX, 706), new Vector2(720, 66));
         LockReason.Color = new Rgba(255, 150, 140);
         CardGroup.Add(LockReason);
+    }
+
+    private static void FilledStar(GameObject slot, string name, Vector2 at, UiImageShape shape)
+    {
+        var star = Image(slot, name, at, new Vector2(58, 58), Gold, shape);
+        star.SortOrder = 2;
+        star.Transform.LocalScale = new Vector3(0f, 0f, 1f);
     }
 
     private void BuildStart(GameObject root)

@@ -104,6 +104,7 @@ public static class CharacterSelectScene
         ui.panelGroups.AddRange(layout.PanelGroups);
         ui.panelCursors.AddRange(layout.Panels.Select(p => p.Cursor));
         ui.startGlow = layout.StartGlow;
+        ui.Apply();
 
         manager.GameObject.AddComponent<StarFillMotion>().manager = manager;
 
