@@ -1,4 +1,4 @@
 using Ringfall.Engine;
 
-/// <summary>What the select screen's motion needs of its 3D: the camera, the main beam's segments and the sweeping beams' pivots.</summary>
+/// <summary>What the select screen's motion needs of its 3D: the camera, the spot's beam and the sweeping beams' pivots.</summary>
 public sealed record SelectStage(Camera Camera, IReadOnlyList<MeshRenderer> Beam, IReadOnlyList<Transform> Sweeps);

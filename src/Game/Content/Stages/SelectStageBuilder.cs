@@ -3,7 +3,7 @@ using Ringfall.Engine;
 
 /// <summary>
 /// The select screen's 3D: the bout's hall, dark and empty, with a round pedestal where the ring
-/// would stand, a pool of light on it under a soft beam from the rig, two slow beams sweeping the
+/// would stand, a pool of light on it under a soft beam from above, two slow beams sweeping the
 /// far stands, and the camera low and to the right so the fighter stands tall on the left.
 /// </summary>
 public static class SelectStageBuilder
@@ -15,9 +15,8 @@ public static class SelectStageBuilder
     public const float CameraPitchDegrees = 5f;
     public const float FieldOfView = 40f;
 
-    /// <summary>The main beam's layers: their colour follows the fighter under the cursor.</summary>
-    public const int BeamLayers = 1;
     public const float BeamTop = 8f;
+    public const float BeamWidth = 2.3f;
 
     private static readonly Rgba PedestalSide = new(36, 38, 54);
     private static readonly Rgba PedestalTop = new(56, 58, 80);
@@ -41,7 +40,7 @@ public static class SelectStageBuilder
         hall.GetComponentsInChildren(parts);
         foreach (var part in parts)
             if (part.GameObject.Name == "BarrierTrim") part.Color = TrimDimmed;
-        // The stands behind the camera and the rig high over it never show from here: not drawn, they cost nothing.
+        // The stands behind the camera and the rig high over it never show from here.
         hall.FindChild("Bank2")?.SetActive(false);
         hall.FindChild("LightRig")?.SetActive(false);
 
@@ -56,17 +55,11 @@ public static class SelectStageBuilder
         Part(stage, "SpotPool", PrimitiveShape.Cylinder, new Vector3(0, 0.002f, 0), new Vector3(1.8f, 0.006f, 1.8f), PoolOuter);
         Part(stage, "SpotCore", PrimitiveShape.Cylinder, new Vector3(0, 0.005f, 0), new Vector3(1.15f, 0.006f, 1.15f), PoolInner);
 
-        // A spot from the rig: a tall ellipsoid reaching far below the floor, so what shows above it
-        // narrows towards the lamp like a cone. One layer: on software GL every see-through pixel counts.
-        var beam = new List<MeshRenderer>();
-        for (int i = 0; i < BeamLayers; i++)
-        {
-            var width = 2.3f - 0.5f * i;
-            var r = Part(stage, "Beam" + i, PrimitiveShape.Sphere, new Vector3(0, BeamTop - 11f, 0), new Vector3(width, 22f, width),
-                BeamOpen, isStatic: false);
-            r.Unlit = true;
-            beam.Add(r);
-        }
+        // A spot from above: a tall ellipsoid reaching far below the floor, so what shows above it
+        // narrows towards the top like a cone. One layer: on software GL every see-through pixel counts.
+        var beam = Part(stage, "Beam", PrimitiveShape.Sphere, new Vector3(0, BeamTop - 11f, 0), new Vector3(BeamWidth, 22f, BeamWidth),
+            BeamOpen, isStatic: false);
+        beam.Unlit = true;
 
         var sweeps = new List<Transform>();
         for (int side = -1; side <= 1; side += 2)
@@ -85,7 +78,7 @@ public static class SelectStageBuilder
         var camera = cameraObject.AddComponent<Camera>();
         camera.FieldOfViewDegrees = FieldOfView;
         camera.Background = new Rgba(10, 10, 20);
-        return new SelectStage(camera, beam, sweeps);
+        return new SelectStage(camera, new[] { beam }, sweeps);
     }
 
     private static MeshRenderer Part(GameObject parent, string name, PrimitiveShape shape, Vector3 at, Vector3 size, Rgba color,
