@@ -40,4 +40,16 @@ public class ServicesAllocationTests
         s.World.Step(120);
         Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
     }
+
+    [Fact]
+    public void The_boot_screen_allocates_nothing_per_frame_while_it_waits()
+    {
+        using var s = new ServiceWorld(timing: new LocalAdsTiming { InitSeconds = float.PositiveInfinity });
+        s.World.Scenes.LoadImmediately(GameScenes.Boot);
+        s.World.Step(10);
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        s.World.Step(120); // title settling, dots pulsing
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+    }
 }
