@@ -30,11 +30,19 @@ public sealed unsafe class AdCardRenderer : IDisposable
 
     public AdCardRenderer(Log log) => _font = new UiFont(log);
 
+    /// <summary>A card is up with its backdrop fully opaque: nothing behind it can be seen.</summary>
+    public bool CoversWindow(World world) =>
+        CardOf(world) is { } card && AdCardMotion.Opacity(card.ShownFor, card.LeaveProgress) >= 1f;
+
+    private static AdCard? CardOf(World world)
+    {
+        var ads = GameServices.Find(world)?.LocalAds;
+        return ads?.Card ?? ads?.LeavingCard;
+    }
+
     public void Draw(World world, Letterbox box)
     {
-        var services = GameServices.Find(world);
-        var ads = services?.LocalAds;
-        var card = ads?.Card ?? ads?.LeavingCard;
+        var card = CardOf(world);
         if (card == null) return;
 
         var opacity = AdCardMotion.Opacity(card.ShownFor, card.LeaveProgress);
@@ -59,7 +67,7 @@ public sealed unsafe class AdCardRenderer : IDisposable
         Countdown(v, card);
         Bar(v, card);
         if (earned) Grant(v, card);
-        Close(v, services!.CardButtons?.CloseButton, card);
+        Close(v, GameServices.Find(world)?.CardButtons?.CloseButton, card);
     }
 
     /// <summary>"Reward in 5…" with its number popping at each new second; the closing line pops once when the countdown ends.</summary>

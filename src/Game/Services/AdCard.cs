@@ -16,6 +16,7 @@ public sealed class AdCard
     private readonly Action<AdReward>? _onEarned;
     private int _shownSecond = -1;
     private float _leaveHold;
+    private bool _closingByItself;
 
     internal AdCard(LocalAdsService service, LocalAd ad, float seconds, Action<AdReward>? onEarned)
     {
@@ -102,8 +103,9 @@ public sealed class AdCard
     {
         if (IsClosed) return;
         IsClosed = true;
-        // Closed the moment it was earned (headless, the autopilot), the reward still gets its moment on screen.
-        _leaveHold = IsEarned ? MathF.Max(0f, AdCardMotion.GrantReadSeconds - SinceCountdownOver) : 0f;
+        // Closed by itself the moment it was earned (headless, the autopilot), the reward still gets
+        // its moment on screen; a card the player closes goes at once.
+        _leaveHold = IsEarned && _closingByItself ? MathF.Max(0f, AdCardMotion.GrantReadSeconds - SinceCountdownOver) : 0f;
     }
 
     /// <summary>Tickets granted by this card's reward, told by the game while the card is up or leaving.</summary>
@@ -129,7 +131,11 @@ public sealed class AdCard
             _onEarned?.Invoke(new AdReward("Reward", 1));
         }
         RefreshTexts();
-        if (CountdownOver && autoClose && !IsClosed) Close();
+        if (CountdownOver && autoClose && !IsClosed)
+        {
+            _closingByItself = true;
+            Close();
+        }
     }
 
     private void RefreshTexts()

@@ -86,6 +86,20 @@ public class AdCardLifeTests
     }
 
     [Fact]
+    public void A_watched_card_the_player_closes_fades_out_at_once()
+    {
+        using var s = new ServiceWorld(timing: Quick);
+        s.ReadyAdManager().ShowRewardAd(RewardHandler.ContinueRewardTag, null);
+        var card = s.Ads.Card!;
+        s.World.StepSeconds(5.2f);
+
+        Assert.True(card.Close());
+        s.World.StepSeconds(AdCardMotion.LeaveSeconds + 0.05f);
+
+        Assert.Null(s.Ads.LeavingCard);
+    }
+
+    [Fact]
     public void A_new_card_replaces_one_still_fading_out()
     {
         using var s = new ServiceWorld(timing: Quick);

@@ -11,7 +11,7 @@ public static class AdPreviewScene
     public const string TitleText = "AD PREVIEW";
     public const string SubtitleText = "The game's two ad cards, shown on demand by the local ads service";
 
-    public const float PanelY = 846f;
+    public const float PanelY = 866f;
     public static readonly Vector2 PanelSize = new(1180, 340);
 
     public static void Build(World world)
@@ -27,9 +27,9 @@ public static class AdPreviewScene
 
         RingBuilder.Build(world);
         var camera = world.CreateObject("Main Camera");
-        camera.Transform.Position = new Vector3(0f, 2.4f, -6.5f);
-        // Looking down into the ring, so its centre mark sits clear above the panel.
-        camera.Transform.Rotation = MathX.Euler(21, 0, 0);
+        // Low over the apron, so the ring's centre mark sits clear above the panel.
+        camera.Transform.Position = new Vector3(0f, 1.7f, -6.5f);
+        camera.Transform.Rotation = MathX.Euler(12, 0, 0);
         camera.AddComponent<Camera>().FieldOfViewDegrees = 50f;
 
         var ui = world.CreateObject("PreviewUi");
