@@ -18,11 +18,7 @@ public static class BootWidgets
 
     public static UiLabel Label(GameObject parent, string name, string text, float size, Vector2 at, float width, int order = 0)
     {
-        var label = parent.CreateChild(name).AddComponent<UiLabel>();
-        label.Anchor = UiAnchor.TopLeft;
-        label.AnchoredPosition = at;
-        label.Text = text;
-        label.FontSize = size;
+        var label = HudWidgets.Label(parent, name, text, size, UiAnchor.TopLeft, at);
         label.Size = new Vector2(width, size * 1.4f);
         label.SortOrder = order;
         return label;
