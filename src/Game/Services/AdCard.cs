@@ -73,7 +73,7 @@ public sealed class AdCard
     /// <summary>What the earned reward gave the player ("+3 TICKETS"), once the game has said; null before or without.</summary>
     public string? GrantText { get; private set; }
 
-    /// <summary>A second line under <see cref="GrantText"/>, such as the new total.</summary>
+    /// <summary>A line to go with <see cref="GrantText"/>, such as the new total; drawn where the pitch was.</summary>
     public string? GrantDetail { get; private set; }
 
     /// <summary>Seconds since the card closed, while it fades out.</summary>

@@ -54,7 +54,7 @@ public static class AdPreviewScene
     /// <summary>Says what this screen is, in the select screen's header style.</summary>
     private static void BuildHeader(GameObject ui)
     {
-        BootWidgets.Image(ui, "HeaderBack", new Vector2(560, 118), new Vector2(1040, 196), BootWidgets.SolidCardBack, UiImageShape.RoundedRectangle, -5);
+        BootWidgets.Image(ui, "HeaderBack", new Vector2(590, 118), new Vector2(1100, 196), BootWidgets.SolidCardBack, UiImageShape.RoundedRectangle, -5);
         var title = BootWidgets.Label(ui, "Title", TitleText, 66, new Vector2(560, 74), 940);
         title.Align = TextAlign.Left;
         title.Color = BootWidgets.Gold;
