@@ -38,7 +38,8 @@ public static class BootWidgets
 
     /// <summary>
     /// Tall light columns behind the screen, warm at the centre and cooling outwards, as the select
-    /// screen's backdrop has them: a soft glow with a brighter core each. Returned so a screen can fade them in.
+    /// screen's backdrop has them. Returned so a screen can fade them in. One see-through layer
+    /// each: on software GL every blended full-height pixel counts.
     /// </summary>
     public static List<UiImage> Columns(GameObject parent, int order)
     {
@@ -46,15 +47,10 @@ public static class BootWidgets
         for (int i = -4; i <= 4; i++)
         {
             var warm = 1f - MathF.Abs(i) / 5f;
-            var r = (byte)(60 + 150 * warm);
-            var g = (byte)(40 + 20 * warm);
-            var b = (byte)(90 - 30 * warm);
+            var colour = new Rgba((byte)(60 + 150 * warm), (byte)(40 + 20 * warm), (byte)(90 - 30 * warm), (byte)(45 + 75 * warm));
             var at = new Vector2(UiCanvas.Width / 2f + i * 230f, UiCanvas.Height / 2f);
-            var width = 76f - 5f * MathF.Abs(i);
-            columns.Add(Image(parent, "Column" + (i + 4), at, new Vector2(width * 2.2f, UiCanvas.Height), new Rgba(r, g, b, (byte)(18 + 22 * warm)),
+            columns.Add(Image(parent, "Column" + (i + 4), at, new Vector2(64f - 4f * MathF.Abs(i), UiCanvas.Height), colour,
                 UiImageShape.Rectangle, order));
-            columns.Add(Image(parent, "ColumnCore" + (i + 4), at, new Vector2(width * 0.7f, UiCanvas.Height), new Rgba(r, g, b, (byte)(50 + 70 * warm)),
-                UiImageShape.Rectangle, order + 1));
         }
         return columns;
     }
