@@ -47,6 +47,15 @@ public sealed class MeshBatch : IDisposable
         VertexCount += shape.VertexCount;
     }
 
+    /// <summary>The box round every vertex placed since the last clear; false when there is none.</summary>
+    public bool TryGetBounds(out Vector3 min, out Vector3 max)
+    {
+        min = new Vector3(float.PositiveInfinity);
+        max = new Vector3(float.NegativeInfinity);
+        for (int i = 0; i <= _current; i++) _chunks[i].Enclose(ref min, ref max);
+        return VertexCount > 0;
+    }
+
     public void BakeLight(in BakedLight light)
     {
         for (int i = 0; i <= _current; i++) _chunks[i].BakeLight(light);

@@ -76,6 +76,16 @@ public sealed unsafe class MeshChunk : IDisposable
         _dirty = true;
     }
 
+    /// <summary>Widens <paramref name="min"/>/<paramref name="max"/> to take in every placed vertex.</summary>
+    public void Enclose(ref Vector3 min, ref Vector3 max)
+    {
+        for (int i = 0; i < _vertices; i++)
+        {
+            min = Vector3.Min(min, _positions[i]);
+            max = Vector3.Max(max, _positions[i]);
+        }
+    }
+
     /// <summary>Bakes the light into the colours of every lit vertex and marks them unlit (zero normal).</summary>
     public void BakeLight(in BakedLight light)
     {

@@ -15,7 +15,7 @@ public sealed class SceneRenderer : IDisposable
 
     private readonly PrimitiveShapes _shapes = new();
     private readonly RendererCache _renderers = new();
-    private readonly MeshBatch _static = new();
+    private readonly SceneryBatch _static = new();
     private readonly MeshBatch _opaque = new();
     private readonly MeshBatch _blended = new();
     private readonly Shader _shader;
@@ -133,7 +133,13 @@ public sealed class SceneRenderer : IDisposable
         Rlgl.EnableBackfaceCulling();
         try
         {
-            DrawBatch(_static);
+            // raylib's own projection takes the aspect of the framebuffer it draws into.
+            var aspect = Raylib.GetRenderWidth() / (float)Math.Max(1, Raylib.GetRenderHeight());
+            var frustum = ViewFrustum.Perspective(view.Position, view.Target, view.Up, view.FovY, aspect,
+                Math.Max(0.001f, cam.NearClip), Math.Max(cam.NearClip + 0.01f, cam.FarClip));
+            _static.Draw(_material, frustum);
+            Vertices += _static.DrawnVertices;
+            DrawCalls += _static.DrawCalls;
             DrawBatch(_opaque);
             Rlgl.DrawRenderBatchActive();
             Rlgl.DisableBackfaceCulling();
@@ -164,10 +170,11 @@ public sealed class SceneRenderer : IDisposable
             _static.Clear();
             var scenery = _renderers.Static;
             for (int i = 0; i < scenery.Count; i++)
-                if (scenery[i].IsActiveAndEnabled) Append(_static, scenery[i], coarse: true);
+                if (scenery[i].IsActiveAndEnabled)
+                    Append(_static.For(MirrorPoint(scenery[i].Transform.Position)), scenery[i], coarse: true);
             // Scenery never moves: its light is worked out once here, and the shader only fogs it.
             var light = world.Lighting;
-            _static.BakeLight(new BakedLight(
+            _static.Finish(new BakedLight(
                 MirrorPoint(-SafeNormalize(light.Direction)), ColorConvert.ToVector3(light.LightColor),
                 MirrorPoint(-FillDirection), FillColor, ColorConvert.ToVector3(light.Ambient)));
         }

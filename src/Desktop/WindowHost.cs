@@ -225,10 +225,16 @@ public sealed class WindowHost
         Raylib.BeginDrawing();
         try
         {
+            // services: an ad card that covers the window hides the world, so the world is not drawn under it.
+            var covered = _adCard?.CoversWindow(World) == true;
             try
             {
-                scene.Draw(World);
-                _hitboxes.Draw(World, scene.LastView, box); // F3 hitbox view
+                if (covered) Raylib.ClearBackground(Color.Black);
+                else
+                {
+                    scene.Draw(World);
+                    _hitboxes.Draw(World, scene.LastView, box); // F3 hitbox view
+                }
             }
             catch (Exception e)
             {
@@ -236,7 +242,7 @@ public sealed class WindowHost
             }
             try
             {
-                ui.Draw(World, box);
+                if (!covered) ui.Draw(World, box);
                 _adCard?.Draw(World, box); // services: the local ad card, over everything
                 if (_session.Menus.Current is { } open) _menu?.Draw(open, box); // pause: the host's menus
             }

@@ -33,5 +33,6 @@ public class RewardHandler : Component
 
         display?.UpdateTicketDisplay();
         World.FindComponent<IContinueButtonDisplay>()?.RefreshContinueButtonDisplay();
+        World.FindComponent<IRewardNotice>()?.TicketsGranted(amount, total);
     }
 }

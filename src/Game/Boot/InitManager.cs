@@ -16,6 +16,9 @@ public class InitManager : Component
 
     private Coroutine? currentBootRoutine;
 
+    /// <summary>Where the boot is; read by the boot screen.</summary>
+    public BootPhase Phase { get; private set; }
+
     protected override void Start() => currentBootRoutine = StartCoroutine(BootRoutine());
 
     private IEnumerator BootRoutine()
@@ -31,10 +34,12 @@ public class InitManager : Component
         yield return StartCoroutine(WaitForAdmobInitialization());
         yield return StartCoroutine(WaitForFirebaseInitialization());
 
+        Phase = BootPhase.Loading;
         Log.Info("=== All SDKs Initialized. Loading Game Scene: " + nextSceneName + " ===");
         if (string.IsNullOrEmpty(nextSceneName))
         {
             Log.Error("[InitManager] 遷移先のシーン名が設定されていません。");
+            Phase = BootPhase.Stopped;
             currentBootRoutine = null;
             yield break;
         }
@@ -51,6 +56,7 @@ public class InitManager : Component
 
     public IEnumerator WaitForAdmobInitialization()
     {
+        Phase = BootPhase.WaitingForAds;
         Log.Info("[InitManager] Waiting for AdmobManager initialization...");
         var timer = 0f;
         while (!AdsUp() && timer < WAIT_LIMIT_SECONDS)
@@ -64,6 +70,7 @@ public class InitManager : Component
 
     public IEnumerator WaitForFirebaseInitialization()
     {
+        Phase = BootPhase.WaitingForAnalytics;
         Log.Info("[InitManager] Waiting for the analytics start-up...");
         var timer = 0f;
         while (FireBaseAdConversion.Instance(World) == null && timer < WAIT_LIMIT_SECONDS)

@@ -5,7 +5,7 @@ using Ringfall.Engine;
 /// scene loads and kept across loads. Steps the local ads service on real time and puts its card's
 /// buttons on screen. A world without it (most tests) has no ads and drops analytics events.
 /// </summary>
-public sealed class GameServices : Component
+public sealed class GameServices : Component, IRewardNotice
 {
     public const string ObjectName = "GameServices";
 
@@ -42,6 +42,9 @@ public sealed class GameServices : Component
     }
 
     protected override void Awake() => World.Singletons.Claim(this);
+
+    /// <summary>The local card that earned the reward shows what it gave.</summary>
+    public void TicketsGranted(int amount, int total) => LocalAds?.NoteTicketsGranted(amount, total);
 
     protected override void Update()
     {

@@ -30,6 +30,9 @@ public sealed class LocalAdsService : IAdsService
     /// <summary>The card on screen, or null.</summary>
     public AdCard? Card { get; private set; }
 
+    /// <summary>The card closed last, while it fades out (drawn only; it takes no input), or null.</summary>
+    public AdCard? LeavingCard { get; private set; }
+
     /// <summary>Loads asked for so far, of each kind.</summary>
     public int InterstitialLoadsStarted { get; private set; }
     public int RewardedLoadsStarted { get; private set; }
@@ -81,7 +84,21 @@ public sealed class LocalAdsService : IAdsService
             foreach (var (ad, error) in failures) ad.RaiseFailed(error);
         }
 
+        // A card that closes by itself below has had this step's time already.
+        var leaving = LeavingCard;
         Card?.Advance(realSeconds, Timing.AutoClose);
+        if (leaving != null && leaving == LeavingCard)
+        {
+            leaving.Advance(realSeconds, autoClose: false);
+            if (leaving.IsGone) LeavingCard = null;
+        }
+    }
+
+    /// <summary>The game's word on what the shown (or just closed) rewarded card earned the player.</summary>
+    public void NoteTicketsGranted(int amount, int total)
+    {
+        var card = Card ?? LeavingCard;
+        if (card is { Kind: AdKind.Rewarded, IsEarned: true }) card.NoteTicketsGranted(amount, total);
     }
 
     internal void Show(LocalAd ad, Action<AdReward>? onEarned)
@@ -93,6 +110,7 @@ public sealed class LocalAdsService : IAdsService
         {
             var seconds = ad.Kind == AdKind.Rewarded ? Timing.RewardSeconds : Timing.InterstitialLockSeconds;
             Card = new AdCard(this, ad, seconds, onEarned);
+            LeavingCard = null;
             ad.RaiseOpened();
         }
     }
@@ -102,6 +120,7 @@ public sealed class LocalAdsService : IAdsService
         if (Card != card || card.IsClosed) return;
         card.MarkClosed();
         Card = null;
+        LeavingCard = card;
         if (failed != null) card.Ad.RaiseFailed(failed);
         else card.Ad.RaiseClosed();
     }
@@ -111,6 +130,7 @@ public sealed class LocalAdsService : IAdsService
     {
         if (Card?.Ad != ad) return;
         Card.MarkClosed();
+        LeavingCard = Card;
         Card = null;
     }
 

@@ -20,41 +20,41 @@ public static class BootScene
         sdks.CreateChild("RewardHandler").AddComponent<RewardHandler>();
         sdks.CreateChild("FireBaseAdConversion").AddComponent<FireBaseAdConversion>();
 
-        world.CreateObject("InitManager").AddComponent<InitManager>();
+        var init = world.CreateObject("InitManager").AddComponent<InitManager>();
 
         var camera = world.CreateObject("Main Camera").AddComponent<Camera>();
-        camera.Background = new Rgba(12, 13, 20);
-        BuildScreen(world.CreateObject("BootScreen"));
+        camera.Background = BootWidgets.Backdrop;
+        BuildScreen(world.CreateObject("BootScreen"), init);
     }
 
-    private static void BuildScreen(GameObject root)
+    public const float BandY = 540f;
+    public const float BandHeight = 380f;
+
+    /// <summary>The title on a dark band over the select screen's light columns, with the status and its dots under it.</summary>
+    private static void BuildScreen(GameObject root, InitManager init)
     {
-        var band = root.CreateChild("Band").AddComponent<UiImage>();
-        band.Anchor = UiAnchor.Center;
-        band.Size = new Vector2(UiCanvas.Width, 300);
-        band.Color = new Rgba(24, 26, 38, 230);
+        var screen = root.AddComponent<BootScreen>();
+        screen.initManager = init;
+        screen.backdrop.AddRange(BootWidgets.Columns(root, -10));
 
-        var stripe = root.CreateChild("Stripe").AddComponent<UiImage>();
-        stripe.Anchor = UiAnchor.Center;
-        stripe.AnchoredPosition = new Vector2(0, 70);
-        stripe.Size = new Vector2(520, 8);
-        stripe.Color = new Rgba(236, 70, 60);
+        var band = BootWidgets.Image(root, "Band", new Vector2(960, BandY), new Vector2(UiCanvas.Width, BandHeight), BootWidgets.CardBack,
+            UiImageShape.Rectangle, -5);
+        screen.backdrop.Add(band);
+        foreach (var edge in new[] { -1f, 1f })
+        {
+            var stripe = BootWidgets.Image(root, edge < 0 ? "BandTop" : "BandBottom", new Vector2(960, BandY + edge * (BandHeight / 2f - 3f)),
+                new Vector2(UiCanvas.Width, 6), BootWidgets.Accent, UiImageShape.Rectangle, -4);
+            screen.backdrop.Add(stripe);
+        }
 
-        var title = Label(root, "Title", TitleText, 150, new Vector2(0, -30));
-        title.Color = new Rgba(255, 240, 220);
+        screen.title = BootWidgets.Label(root, "Title", TitleText, 160, new Vector2(960, BandY - 62), 1400);
+        screen.title.Color = BootWidgets.Gold;
+        screen.rule = BootWidgets.Image(root, "Stripe", new Vector2(960, BandY + 40), new Vector2(560, 8), BootWidgets.Accent, UiImageShape.Rectangle);
 
-        var starting = Label(root, "Starting", StartingText, 40, new Vector2(0, 120));
-        starting.Color = new Rgba(200, 204, 220);
-    }
-
-    private static UiLabel Label(GameObject parent, string name, string text, float size, Vector2 pos)
-    {
-        var label = parent.CreateChild(name).AddComponent<UiLabel>();
-        label.Text = text;
-        label.FontSize = size;
-        label.Anchor = UiAnchor.Center;
-        label.AnchoredPosition = pos;
-        label.Size = new Vector2(1200, size * 1.4f);
-        return label;
+        screen.status = BootWidgets.Label(root, "Starting", StartingText, 42, new Vector2(960, BandY + 94), 1400);
+        screen.status.Color = BootWidgets.Soft;
+        for (int i = 0; i < 3; i++)
+            screen.dots.Add(BootWidgets.Image(root, "Dot" + i, new Vector2(960 + (i - 1) * 40f, BandY + 146), new Vector2(22, 22), BootWidgets.Gold,
+                UiImageShape.Circle));
     }
 }
