@@ -19,7 +19,7 @@ public sealed class CloseRangeFraming : Component
     public Vector3 step = new(1.3f, -0.8f, 2.8f);
     public float smoothSpeed = 6f;
 
-    private const float LookHeight = 1.0f;
+    private const float LookHeight = 1.1f;
 
     private Transform? _player;
     private Transform? _opponent;

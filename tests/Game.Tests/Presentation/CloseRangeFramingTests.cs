@@ -5,39 +5,11 @@ namespace Ringfall.Game.Tests;
 
 public class CloseRangeFramingTests
 {
-    private sealed record CloseUp(World World, CameraView View, PlayerManager Player, NPCManager Npc, float Amount)
-    {
-        public Vector3 OpponentHead => Npc.partHolder!.Get("Head")!.Transform.Position;
-        public Vector3 OpponentChest => Npc.partHolder!.Get("Body")!.Transform.Position;
-        public bool Hidden(Vector3 point) => View.Hides(Player.GameObject, point);
-    }
-
-    /// <summary>
-    /// The player at <paramref name="playerAt"/> (on the ground) with the opponent
-    /// <paramref name="distance"/> away on a line turned <paramref name="yaw"/> degrees from
-    /// straight ahead, after a second together.
-    /// </summary>
-    private static CloseUp Place(bool framing, float distance, float yaw = 0f, float playerX = 0f, float playerZ = -2.6f)
-    {
-        var world = TestWorld.Create();
-        GameScenes.RegisterAll(world);
-        world.Scenes.LoadImmediately(GameScenes.Stage1);
-        world.Step(2);
-        var frame = world.Find("CameraRig")!.GetComponent<CloseRangeFraming>()!;
-        frame.Enabled = framing;
-        var player = world.FindComponent<PlayerManager>()!;
-        var npc = world.FindComponent<NPCManager>()!;
-        player.Transform.Position = new Vector3(playerX, 0f, playerZ);
-        npc.Transform.Position = player.Transform.Position + Vector3.Transform(new Vector3(0, 0, distance), MathX.Euler(0, yaw, 0));
-        world.Step(60);
-        return new CloseUp(world, new CameraView(world.FindComponent<Camera>()!), player, npc, frame.Amount);
-    }
-
     [Fact]
     public void At_close_range_the_opponent_shows_over_the_players_shoulder()
     {
-        var without = Place(framing: false, distance: 1.2f);
-        var with = Place(framing: true, distance: 1.2f);
+        var without = CloseUp.Place(framing: false, distance: 1.2f);
+        var with = CloseUp.Place(framing: true, distance: 1.2f);
         Assert.True(with.Amount > 0.9f, $"step taken {with.Amount}");
         Assert.True(without.Hidden(without.OpponentChest), "without the framing the player's back hides the opponent");
         Assert.False(with.Hidden(with.OpponentChest), "opponent's chest behind the player");
@@ -55,7 +27,7 @@ public class CloseRangeFramingTests
     [InlineData(1.2f, 45f, -6.2f, -6.2f)]
     public void At_close_range_the_opponents_head_is_in_the_picture_below_the_top_bars(float distance, float yaw, float x, float z)
     {
-        var c = Place(framing: true, distance, yaw, x, z);
+        var c = CloseUp.Place(framing: true, distance, yaw, x, z);
         var head = c.View.Project(c.OpponentHead);
         // The name plates, bars and timer cover the top fifth of the picture.
         Assert.True(head.Z > 0f && MathF.Abs(head.X) < 0.9f && head.Y > -0.9f && head.Y < 0.6f, $"opponent's head at {head} in the view");
@@ -71,7 +43,7 @@ public class CloseRangeFramingTests
     [InlineData(1.2f, 60f)]
     public void At_close_range_both_fighters_fill_a_good_share_of_the_picture(float distance, float yaw)
     {
-        var c = Place(framing: true, distance, yaw, 0f, 0f);
+        var c = CloseUp.Place(framing: true, distance, yaw, 0f, 0f);
         var player = c.View.HeightShare(c.Player.GameObject);
         var opponent = c.View.HeightShare(c.Npc.GameObject);
         Assert.True(player >= 0.45f && opponent >= 0.36f, $"heights: player {player:0.00}, opponent {opponent:0.00} of the picture");
@@ -80,7 +52,7 @@ public class CloseRangeFramingTests
     [Fact]
     public void At_range_the_camera_keeps_its_place_behind_the_player()
     {
-        var c = Place(framing: true, distance: 5f);
+        var c = CloseUp.Place(framing: true, distance: 5f);
         Assert.Equal(0f, c.Amount, 3);
     }
 }
