@@ -2,23 +2,24 @@ using System.Numerics;
 using Ringfall.Engine;
 
 /// <summary>
-/// At close range the camera behind the player would see only the player's back: as the fighters
-/// close in it rises, steps back and a little aside (in the player's frame) and looks down
-/// between them, so the opponent stays in view over the player's head and shoulder. Step and turn are taken off again before
-/// the follow moves the camera each frame, so the follow's smoothing never sees them. Add it after
-/// the follow and before the ring bounds.
+/// At close range the camera behind the player would see only the player's back and the fighters
+/// small: as they close in it steps in, a little down and out to the right (in the player's frame)
+/// and looks at a point between them at chest height, so the opponent shows over the player's
+/// shoulder and both fill the picture. Step and turn are taken off again before the follow moves
+/// the camera each frame, so the follow's smoothing never sees them. Add it after the follow and
+/// before the ring bounds.
 /// </summary>
 public sealed class CloseRangeFraming : Component
 {
     /// <summary>Ground distance at which the step begins, and at which it is whole.</summary>
-    public float farDistance = 3.2f;
-    public float nearDistance = 1.2f;
+    public float farDistance = 3.4f;
+    public float nearDistance = 1.6f;
 
-    /// <summary>The whole step, in the player's frame: right, up, forward.</summary>
-    public Vector3 step = new(0.5f, 1.5f, 0.9f);
+    /// <summary>The whole step, in the player's frame: right, up, forward. Down, not up: from above the fighters shrink.</summary>
+    public Vector3 step = new(1.3f, -0.8f, 2.8f);
     public float smoothSpeed = 6f;
 
-    private const float LookHeight = 1.0f;
+    private const float LookHeight = 1.1f;
 
     private Transform? _player;
     private Transform? _opponent;

@@ -54,8 +54,10 @@ public sealed class BattleHud
         hud.PlayerGauges = FighterGauges.Build(root, "Player", false);
         hud.NpcGauges = FighterGauges.Build(root, "Npc", true);
         hud.TimerLabel = Timer(root);
-        hud.EndBanner = Label(root, "EndBanner", "", 190, UiAnchor.Center, new Vector2(0, -110));
-        hud.EndBanner.Size = new Vector2(1600, 280);
+        // In the band between the stage line and the fighters' heads: across the middle it would
+        // cover the loser's head at the very moment the ending is about.
+        hud.EndBanner = Label(root, "EndBanner", "", 120, UiAnchor.Top, new Vector2(0, 272));
+        hud.EndBanner.Size = new Vector2(1600, 140);
         hud.EndBanner.Color = new Rgba(255, 214, 64);
         hud.EndBanner.Outline = new Rgba(120, 10, 10, 255);
         hud.EndBanner.SortOrder = 60;
@@ -64,6 +66,13 @@ public sealed class BattleHud
         hud.StageCount = Label(root, "StageCount", "STAGE 1", 52, UiAnchor.Top, new Vector2(0, 250));
         hud.StageCount.Color = new Rgba(255, 226, 120);
         // The run's progress stays up for the whole bout, small, just under the timer.
+        // On a dark pill of its own: bare, it was lost against the ring's red logo and the ropes.
+        var progressBack = root.CreateChild("StageProgressBack").AddComponent<UiImage>();
+        progressBack.Anchor = UiAnchor.Top;
+        progressBack.AnchoredPosition = new Vector2(0, 176);
+        progressBack.Size = new Vector2(270, 42);
+        progressBack.Color = Panel;
+        progressBack.Shape = UiImageShape.RoundedRectangle;
         hud.StageProgress = Label(root, "StageProgress", "", 28, UiAnchor.Top, new Vector2(0, 176));
         hud.StageProgress.Size = new Vector2(400, 40);
         hud.StageProgress.Color = new Rgba(235, 235, 245);

@@ -1,0 +1,32 @@
+using System.Numerics;
+using Ringfall.Engine;
+
+namespace Ringfall.Game.Tests;
+
+public class EndBannerPlacementTests
+{
+    [Theory]
+    [InlineData(1.2f, false)]
+    [InlineData(1.2f, true)]
+    [InlineData(2.2f, false)]
+    [InlineData(4f, true)]
+    public void The_ending_banner_stands_clear_above_both_fighters_heads(float distance, bool playerLoses)
+    {
+        var c = CloseUp.Place(framing: true, distance);
+        var (loser, winner) = playerLoses ? (c.Player.StateManager!, c.Npc.StateManager!) : (c.Npc.StateManager!, c.Player.StateManager!);
+        loser.SetDefeatedState(true);
+        winner.SetVictoriousState(true);
+        // Past the banner's scale-in, before the staging hides the HUD.
+        c.World.Step(30);
+
+        var banner = c.World.Find("EndBanner")!.GetComponent<UiLabel>()!;
+        Assert.True(banner.GameObject.ActiveInHierarchy);
+        var bottom = banner.CanvasCenter.Y + banner.ScaledSize.Y / 2f;
+        foreach (var fighter in new CombatantManager[] { c.Player, c.Npc })
+        {
+            var top = c.View.Project(fighter.partHolder!.Get("Head")!.Transform.Position + new Vector3(0, 0.2f, 0));
+            var onCanvas = (1f - top.Y) / 2f * UiCanvas.Height;
+            Assert.True(bottom < onCanvas, $"{fighter.Name}'s head top at canvas y {onCanvas:0}, banner down to {bottom:0}");
+        }
+    }
+}
