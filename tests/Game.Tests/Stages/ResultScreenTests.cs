@@ -184,6 +184,31 @@ public class ResultScreenTests
     }
 
     [Fact]
+    public void Tickets_granted_on_the_result_screen_are_called_out_and_the_retry_turns_back_to_a_retry()
+    {
+        var world = Fight(w => w.Store.SetInt(SaveKeys.ContinueTickets, 0));
+        End(world, false);
+        StepUntilResults(world);
+        world.Step(60);
+        var count = Label(world, "TicketCountText");
+        var retry = Button(world, "RematchButton");
+        Assert.Equal(1f, count.Scale.X, 3);
+        Assert.True(retry.Color.G > retry.Color.R);
+
+        // As the reward handler does once an ad has been watched to the end.
+        world.Store.SetInt(SaveKeys.ContinueTickets, 3);
+        world.FindComponent<ContinueManager>()!.UpdateTicketDisplay();
+        world.FindComponent<VictorySequenceManager>()!.RefreshContinueButtonDisplay();
+        world.Step();
+        Assert.Equal("x3", count.Text);
+        Assert.True(count.Scale.X > 1.3f, $"scale {count.Scale.X}");
+        Assert.True(retry.Color.R > retry.Color.G);
+        Assert.Equal(ResultScreen.Gold, count.Color);
+        world.Step(30);
+        Assert.Equal(1f, count.Scale.X, 3);
+    }
+
+    [Fact]
     public void A_shown_result_screen_allocates_nothing_per_frame()
     {
         var world = Fight(w => w.Store.SetInt(SaveKeys.ContinueTickets, 0));
