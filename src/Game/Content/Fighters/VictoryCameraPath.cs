@@ -4,8 +4,9 @@ using System.Numerics;
 /// Where the victory camera markers of a fighter model go. The camera flies from marker to marker
 /// at a steady speed per leg, every leg lasting as long as the next, so the markers are samples
 /// of one smooth path taken at the legs' end times: a high swoop round the winner's shaded side
-/// that slows into a knees-to-head shot from the lit side, far enough back for the title above
-/// and the buttons below. Positions are in the model's own space, the winner facing +Z.
+/// that slows into a knees-up shot from the lit side, far enough back that raised fists stay in
+/// the view and narrow enough to leave the result screen's side columns clear. Positions are in
+/// the model's own space, the winner facing +Z.
 /// </summary>
 public static class VictoryCameraPath
 {
