@@ -57,14 +57,11 @@ public static class HumanoidRigBuilder
         part.AddComponent<Hitbox>();
     }
 
-    /// <summary>Part A sweeps in from a wide high shot; part B closes up on the face. The winner faces +Z.</summary>
-    private static void AddCameraMarkers(GameObject root, float h)
+    private static void AddCameraMarkers(GameObject root, float height)
     {
-        AddMarker(root, "WinCameraPosA01", new Vector3(2.6f, 1.25f * h, 4.6f));
-        AddMarker(root, "WinCameraPosA02", new Vector3(1.4f, 0.95f * h, 3.4f));
-        AddMarker(root, "WinCameraPosA03", new Vector3(0.6f, 0.8f * h, 2.6f));
-        AddMarker(root, "WinCameraPosB01", new Vector3(-0.7f, 0.9f * h, 1.9f));
-        AddMarker(root, "WinCameraPosB02", new Vector3(-0.25f, 0.95f * h, 1.35f));
+        var (a, b) = VictoryCameraPath.Markers(height);
+        for (int i = 0; i < a.Length; i++) AddMarker(root, "WinCameraPosA" + (i + 1).ToString("00"), a[i]);
+        for (int i = 0; i < b.Length; i++) AddMarker(root, "WinCameraPosB" + (i + 1).ToString("00"), b[i]);
     }
 
     private static void AddMarker(GameObject root, string name, Vector3 position) =>

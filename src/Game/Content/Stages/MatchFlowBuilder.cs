@@ -54,6 +54,12 @@ public static class MatchFlowBuilder
         screen.RematchButton.AddListener(continues.OnContinueButtonClicked);
         screen.CharacterSelectButton.AddListener(() => world.FindComponent<ReSelect>()?.CharacterSelect());
 
-        screen.Root.AddComponent<ResultMenuFocus>().buttons = screen.Buttons;
+        var focus = screen.Root.AddComponent<ResultMenuFocus>();
+        focus.buttons = screen.Buttons;
+        var presenter = screen.Root.AddComponent<ResultScreenPresenter>();
+        presenter.screen = screen;
+        presenter.victory = victory;
+        presenter.focus = focus;
+        presenter.endBanner = hud.EndBanner;
     }
 }

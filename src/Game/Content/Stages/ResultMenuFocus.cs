@@ -2,10 +2,10 @@ using System.Numerics;
 using Ringfall.Engine;
 
 /// <summary>
-/// Keyboard and pad use of the result buttons: left / right (keys, d-pad or stick) moves the
-/// focus among the buttons on screen, Enter, Space or the pad's A presses the focused one. The
-/// focused button is drawn a little larger and brighter; the right-most starts focused. Nothing
-/// is pressed while a full-window card holds the input.
+/// Keyboard, pad and mouse focus on the result buttons: left / right (keys, d-pad or stick)
+/// moves the focus among the buttons on screen, the mouse moving over one focuses it, and Enter,
+/// Space or the pad's A presses the focused one. The right-most starts focused; the presenter
+/// draws the focus. Nothing is pressed while a full-window card holds the input.
 /// </summary>
 public class ResultMenuFocus : Component
 {
@@ -14,17 +14,11 @@ public class ResultMenuFocus : Component
 
     public UiButton[] buttons = Array.Empty<UiButton>();
 
-    private Rgba[] _baseColors = Array.Empty<Rgba>();
     private UiButton? _focused;
     private int _lastDirection;
+    private Vector2 _lastPointer;
 
     public UiButton? Focused => _focused;
-
-    protected override void Start()
-    {
-        _baseColors = new Rgba[buttons.Length];
-        for (int i = 0; i < buttons.Length; i++) _baseColors[i] = buttons[i].Color;
-    }
 
     protected override void Update()
     {
@@ -34,11 +28,26 @@ public class ResultMenuFocus : Component
             _lastDirection = 0;
             return;
         }
-        if (_focused == null || !Usable(_focused)) Focus(LastUsable());
+        if (_focused == null || !Usable(_focused))
+        {
+            // Where the pointer rests when the buttons come is not a choice.
+            if (_focused == null) _lastPointer = Input.PointerPosition;
+            _focused = LastUsable();
+        }
         if (_focused == null)
         {
             _lastDirection = 0;
             return;
+        }
+
+        // Only a moving pointer takes the focus, so a mouse resting on one button does not
+        // fight the keys.
+        var pointer = Input.PointerPosition;
+        if (pointer != _lastPointer)
+        {
+            _lastPointer = pointer;
+            var under = Under(pointer);
+            if (under != null) Focus(under);
         }
 
         var x = Input.GetAxisRaw(InputState.Horizontal);
@@ -64,6 +73,13 @@ public class ResultMenuFocus : Component
         return null;
     }
 
+    private UiButton? Under(Vector2 point)
+    {
+        for (int i = 0; i < buttons.Length; i++)
+            if (Usable(buttons[i]) && buttons[i].Contains(point)) return buttons[i];
+        return null;
+    }
+
     private UiButton? Neighbour(int direction)
     {
         var at = Array.IndexOf(buttons, _focused);
@@ -72,18 +88,10 @@ public class ResultMenuFocus : Component
         return null;
     }
 
-    private void Focus(UiButton? button)
+    private void Focus(UiButton button)
     {
         if (button == _focused) return;
         _focused = button;
-        for (int i = 0; i < buttons.Length; i++)
-        {
-            var on = buttons[i] == button;
-            buttons[i].Transform.LocalScale = on ? new Vector3(1.08f) : Vector3.One;
-            buttons[i].Color = on ? Brighter(_baseColors[i]) : _baseColors[i];
-        }
+        AudioCues.For(World).Play(SoundEffect.UiMove);
     }
-
-    private static Rgba Brighter(Rgba c) =>
-        new((byte)Math.Min(255, c.R + 40), (byte)Math.Min(255, c.G + 40), (byte)Math.Min(255, c.B + 40), c.A);
 }
