@@ -35,7 +35,7 @@ public sealed class CameraRingBounds : Component
     public float sideLimit = 28f;
     public float smoothSpeed = 5f;
     /// <summary>Fastest swing, degrees per second.</summary>
-    public float maxSwingSpeed = 150f;
+    public float maxSwingSpeed = 120f;
 
     private Transform? _player;
     private Transform? _opponent;
@@ -158,7 +158,10 @@ public sealed class CameraRingBounds : Component
         var (right, rightCost) = Best(centre, offset, keep, half, -1);
         if (leftCost == 0f || rightCost == 0f) return 0f;
 
-        if (_side == 0) _side = leftCost <= rightCost ? 1 : -1;
+        // Starting out, much the cheaper side wins; near enough a tie, the side towards the middle of
+        // the ring, where the room is, so that walking on along the ropes keeps the same side.
+        if (_side == 0 && MathF.Abs(leftCost - rightCost) > switchMargin) _side = leftCost < rightCost ? 1 : -1;
+        else if (_side == 0) _side = Vector2.Dot(new Vector2(offset.Y, -offset.X), -(centre + offset)) >= 0f ? 1 : -1;
         else if (_side > 0 && rightCost < leftCost - switchMargin) _side = -1;
         else if (_side < 0 && leftCost < rightCost - switchMargin) _side = 1;
         return _side > 0 ? left : -right;
