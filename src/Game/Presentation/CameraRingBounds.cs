@@ -96,14 +96,16 @@ public sealed class CameraRingBounds : Component
         Transform.Position = inside;
         if (_player == null) return;
 
-        // Turn by as much as the look point moved in the view, so it stays where the framing put it.
+        // Turn by as much as the look point moved in the view, so it stays where the framing put it;
+        // only clamped (a step or so nearer, behind the player) it keeps the follow's own look.
         var pivotLook = _opponent != null ? CloseRangeFraming.LookPoint(_player.Position, _opponent.Position) : _player.Position;
         var before = pivotLook - free;
         var after = pivotLook - inside;
         if (before.LengthSquared() < 1e-6f || after.LengthSquared() < 1e-6f) return;
         _free = Transform.Rotation;
-        var yaw = KeepBothInView(inside, MathX.YawDegrees(_free) + YawOf(after) - YawOf(before));
-        var pitch = MathX.PitchDegrees(_free) + PitchOf(after) - PitchOf(before);
+        var turn = MathX.Clamp01(MathF.Max(MathF.Abs(_swing) / 15f, Pushed * 3f));
+        var yaw = KeepBothInView(inside, MathX.YawDegrees(_free) + Wrap(YawOf(after) - YawOf(before)) * turn);
+        var pitch = MathX.PitchDegrees(_free) + (PitchOf(after) - PitchOf(before)) * turn;
         _set = MathX.Euler(Math.Clamp(pitch, -80f, 80f), yaw, 0f);
         Transform.Rotation = _set;
         _turned = true;
