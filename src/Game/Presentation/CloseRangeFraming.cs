@@ -36,6 +36,10 @@ public sealed class CloseRangeFraming : Component
         _opponent = World.FindComponent<NPCManager>()?.Transform;
     }
 
+    /// <summary>The point the close-range camera looks at: between the fighters, nearer the opponent, at chest height.</summary>
+    public static Vector3 LookPoint(Vector3 player, Vector3 opponent) =>
+        Vector3.Lerp(player, opponent, 0.6f) + new Vector3(0f, LookHeight, 0f);
+
     protected override void Update()
     {
         Transform.Position -= _applied;
@@ -56,8 +60,7 @@ public sealed class CloseRangeFraming : Component
         if (Amount < 0.001f) return;
 
         // Look down at a point between the two at chest height, nearer the opponent.
-        var between = Vector3.Lerp(_player.Position, _opponent.Position, 0.6f) + new Vector3(0f, LookHeight, 0f);
-        var look = between - Transform.Position;
+        var look = LookPoint(_player.Position, _opponent.Position) - Transform.Position;
         if (look.LengthSquared() < 1e-6f) return;
         _followRotation = Transform.Rotation;
         var toward = MathX.LookRotation(look);

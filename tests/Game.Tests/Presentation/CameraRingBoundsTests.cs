@@ -50,11 +50,12 @@ public class CameraRingBoundsTests
         world.Input.SetAxisRaw(InputState.Vertical, 0f);
         world.Step(60);
 
-        // Against the ropes, it looks down at the player from above instead of standing inside him.
+        // Against the ropes, it slides aside along them instead of standing inside him or climbing over him.
         var bounds = rig.GameObject.GetComponent<CameraRingBounds>()!;
-        Assert.True(bounds.Cramped > 0.3f, $"cramped {bounds.Cramped}, player at {player.Position}, camera at {rig.Position}");
+        var ground = new Vector2(rig.Position.X - player.Position.X, rig.Position.Z - player.Position.Z).Length();
+        Assert.True(MathF.Abs(bounds.Swung) > 5f && ground > 3.4f, $"swung {bounds.Swung}, player at {player.Position}, camera at {rig.Position}");
         var toPlayer = Vector3.Normalize(player.Position + new Vector3(0, 1.2f, 0) - rig.Position);
         Assert.True(Vector3.Dot(rig.Forward, toPlayer) > 0.8f, $"looking {rig.Forward}, player at {toPlayer}");
-        Assert.True(rig.Position.Y > 3.5f, $"camera height {rig.Position.Y}");
+        Assert.True(rig.Position.Y < 3.5f, $"camera height {rig.Position.Y}");
     }
 }

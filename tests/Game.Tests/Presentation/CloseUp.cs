@@ -7,6 +7,7 @@ namespace Ringfall.Game.Tests;
 internal sealed record CloseUp(World World, CameraView View, PlayerManager Player, NPCManager Npc, float Amount)
 {
     public Vector3 OpponentHead => Npc.partHolder!.Get("Head")!.Transform.Position;
+    public Vector3 PlayerHead => Player.partHolder!.Get("Head")!.Transform.Position;
     public Vector3 OpponentChest => Npc.partHolder!.Get("Body")!.Transform.Position;
     public bool Hidden(Vector3 point) => View.Hides(Player.GameObject, point);
 
