@@ -79,8 +79,11 @@ public sealed class FloorShadowMap : IDisposable
     /// <summary>Width of the square of floor covered, centred on the ring's middle.</summary>
     public float Side { get; }
 
-    /// <summary>Redraws the map from the parts; <paramref name="light"/> is the light's direction in game space.</summary>
-    public void Render(IReadOnlyList<MeshRenderer> parts, Vector3 light)
+    /// <summary>
+    /// Redraws the map from the parts of the <paramref name="figures"/> (model roots) among
+    /// <paramref name="parts"/>; <paramref name="light"/> is the light's direction in game space.
+    /// </summary>
+    public void Render(IReadOnlyList<MeshRenderer> parts, IReadOnlyList<Transform> figures, Vector3 light)
     {
         _patches = 0;
         if (!Valid) return;
@@ -97,8 +100,11 @@ public sealed class FloorShadowMap : IDisposable
         for (int i = 0; i < parts.Count; i++)
         {
             var r = parts[i];
-            // Scenery (ropes, posts) casts no soft shadow; only what moves does.
-            if (r.IsActiveAndEnabled && r.Color.A > 0 && !r.IsStatic) Part(r, slide);
+            // Only the fighters cast soft shadows: scenery (a pedestal, the ropes) would lay its
+            // own pool over itself.
+            if (!r.IsActiveAndEnabled || r.Color.A == 0 || r.IsStatic) continue;
+            var figure = FigureRoot(r.Transform, figures);
+            if (figure != null) Part(r, figure, slide);
         }
         for (int i = 0; i < _patches; i++) Pool(i);
         Rlgl.End();
@@ -171,7 +177,7 @@ public sealed class FloorShadowMap : IDisposable
         Rlgl.Vertex3f((x / Pixels - 0.5f) * Side, PatchHeight, (0.5f - y / Pixels) * Side);
     }
 
-    private void Part(MeshRenderer r, Vector2 slide)
+    private void Part(MeshRenderer r, Transform owner, Vector2 slide)
     {
         var world = r.WorldMatrix;
         var centre = world.Translation;
@@ -187,7 +193,7 @@ public sealed class FloorShadowMap : IDisposable
         else if (lx >= lz) { axis = x; length = lx; across = MathF.Max(ly, lz); }
         else { axis = z; length = lz; across = MathF.Max(lx, ly); }
 
-        var figure = FigureOf(Root(r.Transform));
+        var figure = FigureOf(owner);
         // Every part, high or low, shapes the pool under its figure, by its bulk. The pool is slid
         // less than the spots: it stands for the light the body keeps off the floor from all round.
         var ground = Ground(centre, slide * PoolSlideShare);
@@ -270,10 +276,13 @@ public sealed class FloorShadowMap : IDisposable
         _patch[i] = new Vector4(MathF.Min(p.X, min.X - 1f), MathF.Min(p.Y, min.Y - 1f), MathF.Max(p.Z, max.X + 1f), MathF.Max(p.W, max.Y + 1f));
     }
 
-    private static Transform Root(Transform t)
+    /// <summary>The figure <paramref name="t"/> belongs to (itself or its nearest listed ancestor), or null.</summary>
+    private static Transform? FigureRoot(Transform t, IReadOnlyList<Transform> figures)
     {
-        while (t.Parent != null) t = t.Parent;
-        return t;
+        for (Transform? at = t; at != null; at = at.Parent)
+            for (int i = 0; i < figures.Count; i++)
+                if (ReferenceEquals(figures[i], at)) return at;
+        return null;
     }
 
     /// <summary>A point slid along the light onto the floor, in map pixels (raylib's mirrored x).</summary>
