@@ -6,16 +6,17 @@ using Transform = Ringfall.Engine.Transform;
 namespace Ringfall.Desktop;
 
 /// <summary>
-/// Soft shadows on the ring: every moving part above the floor is laid down, seen from straight
-/// above, as a soft-edged stroke along its long axis, moved along the light onto the floor and
-/// fading and spreading with its height. The strokes meet with a min blend in a small white
-/// texture, so where limbs overlap the shadow does not get darker. Then only the patch under each
-/// figure is laid over the floor with a multiply blend: the rest of the floor costs nothing extra
-/// per pixel, which on software GL is what counts.
+/// Soft contact shadows on the ring, seen from straight above and moved along the light onto the
+/// floor: a soft pool under each figure's body, shaped by how its parts spread, and smaller,
+/// sharper spots under the parts near the floor (the feet above all), fading and widening with
+/// height (see <see cref="ContactShadow"/>). The shapes meet with a min blend in a small white
+/// texture, so where they overlap, or two figures' shadows meet, the shadow does not get darker.
+/// Then only the patch under each figure is laid over the floor with a multiply blend: the rest
+/// of the floor costs nothing extra per pixel, which on software GL is what counts.
 /// </summary>
 public sealed class FloorShadowMap : IDisposable
 {
-    public const int Pixels = 256;
+    public const int Pixels = 512;
 
     /// <summary>How dark a full stroke makes the floor (0 none, 1 black).</summary>
     public const float Darkness = 0.68f;
@@ -25,15 +26,32 @@ public sealed class FloorShadowMap : IDisposable
 
     private const int GlMin = 0x8007;
     private const int GlOne = 1;
-    private const int CapSegments = 6;
+    private const int CapSegments = 4;
+    private const int Outline = 2 * (CapSegments + 1);
+    private const int PoolSegments = 20;
     private const int MaxPatches = 16;
+
+    // Spots fainter than this would not show; they are left out.
+    private const float MinStrength = 0.04f;
 
     // Shadows fall a little steeper than the key light, so they stay under the feet and read as contact.
     private const float SlideShare = 0.6f;
 
+    private const float PoolSlideShare = 0.4f;
+
     private readonly RenderTexture2D _target;
     private readonly Transform?[] _owner = new Transform?[MaxPatches];
     private readonly Vector4[] _patch = new Vector4[MaxPatches]; // min x, min y, max x, max y in map pixels
+    private readonly float[] _weight = new float[MaxPatches];
+    private readonly float[] _height = new float[MaxPatches];
+    private readonly Vector2[] _sum = new Vector2[MaxPatches];
+    private readonly Vector3[] _square = new Vector3[MaxPatches]; // weighted x*x, x*y, y*y of the ground points
+    private readonly float[] _cos = new float[PoolSegments + 1];
+    private readonly float[] _sin = new float[PoolSegments + 1];
+    private readonly float[] _capCos = new float[CapSegments + 1];
+    private readonly float[] _capSin = new float[CapSegments + 1];
+    private readonly Vector2[] _base = new Vector2[Outline];
+    private readonly Vector2[] _dir = new Vector2[Outline];
     private int _patches;
 
     public FloorShadowMap(float side)
@@ -42,6 +60,18 @@ public sealed class FloorShadowMap : IDisposable
         _target = Raylib.LoadRenderTexture(Pixels, Pixels);
         Valid = Raylib.IsRenderTextureValid(_target);
         if (Valid) Raylib.SetTextureFilter(_target.Texture, TextureFilter.Bilinear);
+        for (int s = 0; s <= PoolSegments; s++)
+        {
+            var angle = 2f * MathF.PI * s / PoolSegments;
+            _cos[s] = MathF.Cos(angle);
+            _sin[s] = MathF.Sin(angle);
+        }
+        for (int s = 0; s <= CapSegments; s++)
+        {
+            var angle = MathF.PI * s / CapSegments;
+            _capCos[s] = MathF.Cos(angle);
+            _capSin[s] = MathF.Sin(angle);
+        }
     }
 
     public bool Valid { get; }
@@ -49,8 +79,11 @@ public sealed class FloorShadowMap : IDisposable
     /// <summary>Width of the square of floor covered, centred on the ring's middle.</summary>
     public float Side { get; }
 
-    /// <summary>Redraws the map from the parts; <paramref name="light"/> is the light's direction in game space.</summary>
-    public void Render(IReadOnlyList<MeshRenderer> parts, Vector3 light)
+    /// <summary>
+    /// Redraws the map from the parts of the <paramref name="figures"/> (model roots) among
+    /// <paramref name="parts"/>; <paramref name="light"/> is the light's direction in game space.
+    /// </summary>
+    public void Render(IReadOnlyList<MeshRenderer> parts, IReadOnlyList<Transform> figures, Vector3 light)
     {
         _patches = 0;
         if (!Valid) return;
@@ -59,18 +92,25 @@ public sealed class FloorShadowMap : IDisposable
         var slide = new Vector2(light.X, light.Z) / MathF.Max(0.5f, -light.Y) * SlideShare;
         Raylib.BeginTextureMode(_target);
         Raylib.ClearBackground(Color.White);
+        // The strokes are flat shapes in either winding; none may be culled.
+        Rlgl.DisableBackfaceCulling();
         Rlgl.SetBlendFactors(GlOne, GlOne, GlMin);
         Raylib.BeginBlendMode(BlendMode.Custom);
         Rlgl.Begin(DrawMode.Triangles);
         for (int i = 0; i < parts.Count; i++)
         {
             var r = parts[i];
-            // Glowing parts (lamps, beams of light) throw no shadow.
-            if (r.IsActiveAndEnabled && r.Color.A > 0 && !r.Unlit) Stroke(r, slide);
+            // Only the fighters cast soft shadows: scenery (a pedestal, the ropes) would lay its
+            // own pool over itself, and glowing parts (lamps, beams of light) throw none.
+            if (!r.IsActiveAndEnabled || r.Color.A == 0 || r.IsStatic || r.Unlit) continue;
+            var figure = FigureRoot(r.Transform, figures);
+            if (figure != null) Part(r, figure, slide);
         }
+        for (int i = 0; i < _patches; i++) Pool(i);
         Rlgl.End();
         Raylib.EndBlendMode();
         Raylib.EndTextureMode();
+        Rlgl.EnableBackfaceCulling();
     }
 
     /// <summary>Lays the patches over the floor; call inside the 3D pass, after the solid scene.</summary>
@@ -137,11 +177,11 @@ public sealed class FloorShadowMap : IDisposable
         Rlgl.Vertex3f((x / Pixels - 0.5f) * Side, PatchHeight, (0.5f - y / Pixels) * Side);
     }
 
-    private void Stroke(MeshRenderer r, Vector2 slide)
+    private void Part(MeshRenderer r, Transform owner, Vector2 slide)
     {
         var world = r.WorldMatrix;
         var centre = world.Translation;
-        if (centre.Y < 0.04f || centre.Y > 4f) return;
+        if (centre.Y < -0.05f || centre.Y > 4f) return;
         // The part's longest axis and its thickness across the other two (unit shapes are 1 across).
         var x = Vector3.TransformNormal(Vector3.UnitX, world);
         var y = Vector3.TransformNormal(Vector3.UnitY, world);
@@ -152,43 +192,97 @@ public sealed class FloorShadowMap : IDisposable
         if (ly >= lx && ly >= lz) { axis = y; length = ly; across = MathF.Max(lx, lz); }
         else if (lx >= lz) { axis = x; length = lx; across = MathF.Max(ly, lz); }
         else { axis = z; length = lz; across = MathF.Max(lx, ly); }
+
+        var figure = FigureOf(owner);
+        // Every part, high or low, shapes the pool under its figure, by its bulk. The pool is slid
+        // less than the spots: it stands for the light the body keeps off the floor from all round.
+        var ground = Ground(centre, slide * PoolSlideShare);
+        var weight = MathF.Max(1e-6f, lx * ly * lz);
+        _weight[figure] += weight;
+        _height[figure] += weight * centre.Y;
+        _sum[figure] += weight * ground;
+        _square[figure] += weight * new Vector3(ground.X * ground.X, ground.X * ground.Y, ground.Y * ground.Y);
+
+        var spot = ContactShadow.ForPart(centre.Y, across);
+        if (spot.Strength < MinStrength) return;
         var halfBody = MathF.Max(0f, length - across) / 2f;
         var dir = length > 1e-5f ? axis / length : Vector3.UnitY;
-
-        var height = centre.Y;
-        var strength = Math.Clamp(1.1f - height * 0.32f, 0.15f, 1f);
-        var radius = (across * 0.5f + 0.05f + height * 0.06f) * Pixels / Side;
         var a = Ground(centre + dir * halfBody, slide);
         var b = Ground(centre - dir * halfBody, slide);
-        Capsule(a, b, radius, (byte)(255 * (1f - Darkness * strength)));
-        Cover(Root(r.Transform), Vector2.Min(a, b) - new Vector2(radius), Vector2.Max(a, b) + new Vector2(radius));
+        var scale = Pixels / Side;
+        var radius = spot.Radius * scale;
+        Capsule(a, b, spot.Core * scale, radius, spot.Strength);
+        Cover(figure, Vector2.Min(a, b) - new Vector2(radius), Vector2.Max(a, b) + new Vector2(radius));
     }
 
-    /// <summary>Widens the patch of the figure <paramref name="owner"/> to take in a stroke.</summary>
-    private void Cover(Transform owner, Vector2 min, Vector2 max)
+    /// <summary>The soft pool under figure <paramref name="i"/>, from how its parts spread over the floor.</summary>
+    private void Pool(int i)
+    {
+        var w = _weight[i];
+        if (w <= 0f) return;
+        var mean = _sum[i] / w;
+        var sq = _square[i] / w;
+        // Spread in map pixels squared, turned into metres squared.
+        var toMetres = Side * Side / (Pixels * Pixels);
+        var pool = ContactShadow.PoolFor(_height[i] / w,
+            (sq.X - mean.X * mean.X) * toMetres, (sq.Y - mean.X * mean.Y) * toMetres, (sq.Z - mean.Y * mean.Y) * toMetres);
+        var scale = Pixels / Side;
+        var along = pool.Axis * (pool.Along * scale);
+        var side = new Vector2(-pool.Axis.Y, pool.Axis.X) * (pool.Across * scale);
+        var rings = ContactShadow.Rings;
+        var previous = Shade(pool.Strength, rings[0]);
+        for (int k = 1; k < rings.Length; k++)
+        {
+            var shade = Shade(pool.Strength, rings[k]);
+            for (int s = 0; s < PoolSegments; s++)
+            {
+                var d0 = along * _cos[s] + side * _sin[s];
+                var d1 = along * _cos[s + 1] + side * _sin[s + 1];
+                Band(mean + d0 * rings[k - 1], mean + d1 * rings[k - 1], previous, mean + d0 * rings[k], mean + d1 * rings[k], shade);
+            }
+            previous = shade;
+        }
+        var extent = new Vector2(
+            MathF.Sqrt(along.X * along.X + side.X * side.X),
+            MathF.Sqrt(along.Y * along.Y + side.Y * side.Y));
+        Cover(i, mean - extent, mean + extent);
+    }
+
+    /// <summary>The map value for a shadow of <paramref name="strength"/> at <paramref name="f"/> of the way out of its soft edge.</summary>
+    private static byte Shade(float strength, float f) =>
+        (byte)MathF.Round(255f * (1f - Darkness * Math.Clamp(strength, 0f, 1f) * ContactShadow.Falloff(f)));
+
+    /// <summary>The patch slot of a figure, opened on its first part this frame.</summary>
+    private int FigureOf(Transform owner)
     {
         for (int i = 0; i < _patches; i++)
-        {
-            if (_owner[i] != owner) continue;
-            var p = _patch[i];
-            _patch[i] = new Vector4(MathF.Min(p.X, min.X), MathF.Min(p.Y, min.Y), MathF.Max(p.Z, max.X), MathF.Max(p.W, max.Y));
-            return;
-        }
-        if (_patches == MaxPatches)
-        {
-            // More figures than patches: the last one grows to take in the rest.
-            var p = _patch[MaxPatches - 1];
-            _patch[MaxPatches - 1] = new Vector4(MathF.Min(p.X, min.X), MathF.Min(p.Y, min.Y), MathF.Max(p.Z, max.X), MathF.Max(p.W, max.Y));
-            return;
-        }
-        _owner[_patches] = owner;
-        _patch[_patches++] = new Vector4(min.X, min.Y, max.X, max.Y);
+            if (_owner[i] == owner) return i;
+        // More figures than patches: the last one takes in the rest.
+        if (_patches == MaxPatches) return MaxPatches - 1;
+        var n = _patches++;
+        _owner[n] = owner;
+        _patch[n] = new Vector4(float.MaxValue, float.MaxValue, float.MinValue, float.MinValue);
+        _weight[n] = 0f;
+        _height[n] = 0f;
+        _sum[n] = Vector2.Zero;
+        _square[n] = Vector3.Zero;
+        return n;
     }
 
-    private static Transform Root(Transform t)
+    /// <summary>Widens patch <paramref name="i"/> to take in a shape, with a pixel to spare for the filter.</summary>
+    private void Cover(int i, Vector2 min, Vector2 max)
     {
-        while (t.Parent != null) t = t.Parent;
-        return t;
+        var p = _patch[i];
+        _patch[i] = new Vector4(MathF.Min(p.X, min.X - 1f), MathF.Min(p.Y, min.Y - 1f), MathF.Max(p.Z, max.X + 1f), MathF.Max(p.W, max.Y + 1f));
+    }
+
+    /// <summary>The figure <paramref name="t"/> belongs to (itself or its nearest listed ancestor), or null.</summary>
+    private static Transform? FigureRoot(Transform t, IReadOnlyList<Transform> figures)
+    {
+        for (Transform? at = t; at != null; at = at.Parent)
+            for (int i = 0; i < figures.Count; i++)
+                if (ReferenceEquals(figures[i], at)) return at;
+        return null;
     }
 
     /// <summary>A point slid along the light onto the floor, in map pixels (raylib's mirrored x).</summary>
@@ -199,37 +293,50 @@ public sealed class FloorShadowMap : IDisposable
         return new Vector2((x / Side + 0.5f) * Pixels, (0.5f - z / Side) * Pixels);
     }
 
-    /// <summary>A soft stroke: darkest along the segment, fading to white at the radius.</summary>
-    private static void Capsule(Vector2 a, Vector2 b, float radius, byte core)
+    /// <summary>
+    /// A soft stroke round the segment a-b: evenly dark out to <paramref name="core"/>, then fading
+    /// ring by ring to white at <paramref name="radius"/>.
+    /// </summary>
+    private void Capsule(Vector2 a, Vector2 b, float core, float radius, float strength)
     {
         var along = b - a;
-        var side = along.LengthSquared() > 1e-6f ? Vector2.Normalize(new Vector2(-along.Y, along.X)) : Vector2.UnitX;
-        var edge = side * radius;
-        Quad(a, b, a + edge, b + edge, core);
-        Quad(a, b, a - edge, b - edge, core);
-        Cap(a, -Direction(along), side, radius, core);
-        Cap(b, Direction(along), side, radius, core);
-    }
-
-    private static Vector2 Direction(Vector2 v) => v.LengthSquared() > 1e-6f ? Vector2.Normalize(v) : Vector2.UnitY;
-
-    private static void Quad(Vector2 a, Vector2 b, Vector2 aOut, Vector2 bOut, byte core)
-    {
-        Vertex(a, core); Vertex(aOut, 255); Vertex(bOut, 255);
-        Vertex(a, core); Vertex(bOut, 255); Vertex(b, core);
-    }
-
-    /// <summary>A half disc facing <paramref name="outward"/>, from one side edge round to the other.</summary>
-    private static void Cap(Vector2 centre, Vector2 outward, Vector2 side, float radius, byte core)
-    {
-        var previous = centre + side * radius;
-        for (int s = 1; s <= CapSegments; s++)
+        var forward = along.LengthSquared() > 1e-6f ? Vector2.Normalize(along) : Vector2.UnitY;
+        var side = new Vector2(-forward.Y, forward.X);
+        // The outline runs round the end at b from one side to the other, then round the end at a.
+        for (int s = 0; s <= CapSegments; s++)
         {
-            var angle = MathF.PI * s / CapSegments;
-            var point = centre + (side * MathF.Cos(angle) + outward * MathF.Sin(angle)) * radius;
-            Vertex(centre, core); Vertex(previous, 255); Vertex(point, 255);
-            previous = point;
+            var d = side * _capCos[s] + forward * _capSin[s];
+            _base[s] = b;
+            _dir[s] = d;
+            _base[s + CapSegments + 1] = a;
+            _dir[s + CapSegments + 1] = -d;
         }
+        var rings = ContactShadow.Rings;
+        var inner = 0f;
+        var previous = Shade(strength, 0f);
+        for (int k = 0; k < rings.Length; k++)
+        {
+            var r = core + (radius - core) * rings[k];
+            var shade = Shade(strength, rings[k]);
+            if (r > inner + 0.01f)
+            {
+                for (int i = 0; i < Outline; i++)
+                {
+                    var j = i + 1 == Outline ? 0 : i + 1;
+                    Band(_base[i] + _dir[i] * inner, _base[j] + _dir[j] * inner, previous,
+                        _base[i] + _dir[i] * r, _base[j] + _dir[j] * r, shade);
+                }
+            }
+            inner = r;
+            previous = shade;
+        }
+    }
+
+    /// <summary>Two triangles from the inner edge p0-p1 out to the outer edge q0-q1.</summary>
+    private static void Band(Vector2 p0, Vector2 p1, byte inner, Vector2 q0, Vector2 q1, byte outer)
+    {
+        Vertex(p0, inner); Vertex(q0, outer); Vertex(q1, outer);
+        Vertex(p0, inner); Vertex(q1, outer); Vertex(p1, inner);
     }
 
     private static void Vertex(Vector2 p, byte v)

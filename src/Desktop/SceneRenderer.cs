@@ -127,7 +127,7 @@ public sealed class SceneRenderer : IDisposable
         LastView = view;
         Rlgl.SetClipPlanes(Math.Max(0.001f, cam.NearClip), Math.Max(cam.NearClip + 0.01f, cam.FarClip));
         Batch(world, t.Position);
-        _shadows.Render(_renderers.Moving, light.Direction);
+        _shadows.Render(_renderers.Moving, _renderers.Figures, light.Direction);
         Raylib.BeginMode3D(view);
         // Every unit shape is closed and wound outward, so back faces can go before they are rasterized.
         Rlgl.EnableBackfaceCulling();
