@@ -30,12 +30,12 @@ public static class BootScene
     public const float BandY = 540f;
     public const float BandHeight = 380f;
 
-    /// <summary>The title on a dark band over the select screen's light columns, with the status and its dots under it.</summary>
+    /// <summary>The title on a dark band under pale beams of light like the select screen's, with the status and its dots under it.</summary>
     private static void BuildScreen(GameObject root, InitManager init)
     {
         var screen = root.AddComponent<BootScreen>();
         screen.initManager = init;
-        screen.backdrop.AddRange(BootWidgets.Columns(root, -10));
+        screen.backdrop.AddRange(BootWidgets.Beams(root, -10));
 
         var band = BootWidgets.Image(root, "Band", new Vector2(960, BandY), new Vector2(UiCanvas.Width, BandHeight), BootWidgets.CardBack,
             UiImageShape.Rectangle, -5);

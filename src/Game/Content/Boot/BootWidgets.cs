@@ -37,21 +37,24 @@ public static class BootWidgets
     }
 
     /// <summary>
-    /// Tall light columns behind the screen, warm at the centre and cooling outwards, as the select
-    /// screen's backdrop has them. Returned so a screen can fade them in. One see-through layer
-    /// each: on software GL every blended full-height pixel counts.
+    /// Pale beams of light slanting down from the roof, as they fall on the select screen's
+    /// pedestal. Returned so a screen can fade them in. One see-through layer each: on software
+    /// GL every blended full-height pixel counts.
     /// </summary>
-    public static List<UiImage> Columns(GameObject parent, int order)
+    public static List<UiImage> Beams(GameObject parent, int order)
     {
-        var columns = new List<UiImage>();
-        for (int i = -4; i <= 4; i++)
+        var beams = new List<UiImage>();
+        for (int i = -2; i <= 2; i++)
         {
-            var warm = 1f - MathF.Abs(i) / 5f;
-            var colour = new Rgba((byte)(60 + 150 * warm), (byte)(40 + 20 * warm), (byte)(90 - 30 * warm), (byte)(45 + 75 * warm));
-            var at = new Vector2(UiCanvas.Width / 2f + i * 230f, UiCanvas.Height / 2f);
-            columns.Add(Image(parent, "Column" + (i + 4), at, new Vector2(64f - 4f * MathF.Abs(i), UiCanvas.Height), colour,
-                UiImageShape.Rectangle, order));
+            var centre = i == 0;
+            var colour = centre ? new Rgba(235, 228, 205, 34) : new Rgba(190, 200, 235, 20);
+            var at = new Vector2(UiCanvas.Width / 2f + i * 420f, UiCanvas.Height * 0.42f);
+            var beam = Image(parent, "Beam" + (i + 2), at, new Vector2(centre ? 420f : 300f, UiCanvas.Height * 1.3f), colour,
+                UiImageShape.Rectangle, order);
+            // Fanning out from above the title.
+            beam.Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, i * 11f * MathF.PI / 180f);
+            beams.Add(beam);
         }
-        return columns;
+        return beams;
     }
 }
