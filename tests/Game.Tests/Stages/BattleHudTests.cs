@@ -53,4 +53,22 @@ public class BattleHudTests
         var world = Load();
         Assert.Contains(part, world.Find("ControlsHint")!.GetComponent<UiLabel>()!.Text);
     }
+
+    [Fact]
+    public void The_controls_hint_and_its_pill_show_until_the_fight_starts_then_fade_out_together()
+    {
+        var world = Load();
+        var hint = world.Find("ControlsHint")!.GetComponent<UiLabel>()!;
+        var back = world.Find("ControlsHintBack")!.GetComponent<UiImage>()!;
+        Assert.Equal((1f, 1f), (hint.Opacity, back.Opacity));
+
+        world.Input.PressKey("Space");
+        world.Step();
+        world.Input.ReleaseKey("Space");
+        var setup = world.FindComponent<SetupManager>()!;
+        for (int i = 0; i < 400 && !setup.FightStart; i++) world.Step();
+        Assert.True(setup.FightStart);
+        world.Step(100); // the 1.5 s fade and a little more
+        Assert.Equal((0f, 0f), (hint.Opacity, back.Opacity));
+    }
 }

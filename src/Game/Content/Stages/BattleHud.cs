@@ -25,6 +25,7 @@ public sealed class BattleHud
     public UiLabel PlayerName { get; private set; } = null!;
     public UiLabel NpcName { get; private set; } = null!;
     public UiLabel ControlsHint { get; private set; } = null!;
+    public UiImage ControlsHintBack { get; private set; } = null!;
     public FighterGauges PlayerGauges { get; private set; } = null!;
     public FighterGauges NpcGauges { get; private set; } = null!;
     public UiLabel TimerLabel { get; private set; } = null!;
@@ -92,9 +93,16 @@ public sealed class BattleHud
         hud.TapToStart.SortOrder = 40;
 
         // Left of centre, so it clears the guard button's key caption at the bottom right.
-        hud.ControlsHint = Label(root, "ControlsHint", ControlsHintText, 22, UiAnchor.Bottom, new Vector2(-120, -46));
-        hud.ControlsHint.Size = new Vector2(1000, 56);
-        hud.ControlsHint.Color = new Rgba(220, 220, 230, 200);
+        // On a dark pill: light type straight on the pale canvas washes out.
+        hud.ControlsHintBack = root.CreateChild("ControlsHintBack").AddComponent<UiImage>();
+        hud.ControlsHintBack.Anchor = UiAnchor.Bottom;
+        hud.ControlsHintBack.AnchoredPosition = new Vector2(-150, -48);
+        hud.ControlsHintBack.Size = new Vector2(1060, 78);
+        hud.ControlsHintBack.Color = Panel;
+        hud.ControlsHintBack.Shape = UiImageShape.RoundedRectangle;
+        hud.ControlsHint = Label(root, "ControlsHint", ControlsHintText, 27, UiAnchor.Bottom, new Vector2(-150, -48));
+        hud.ControlsHint.Size = new Vector2(1240, 66);
+        hud.ControlsHint.Color = new Rgba(235, 235, 242);
 
         var stick = root.CreateChild("Joystick");
         hud.Joystick = stick.AddComponent<VirtualJoystick>();

@@ -55,6 +55,7 @@ public class BattleHudPresenter : Component
         if (!_hintHidden && _setup is { FightStart: true })
         {
             World.Tweens.Fade(_hud.ControlsHint, 0f, 1.5f);
+            World.Tweens.Fade(_hud.ControlsHintBack, 0f, 1.5f);
             _hintHidden = true;
         }
         if (!_bannerShown) ShowEndBanner();
