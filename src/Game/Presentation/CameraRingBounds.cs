@@ -172,15 +172,28 @@ public sealed class CameraRingBounds : Component
     /// <summary>The cheapest swing to one side, and its cost: degrees turned plus how far the ropes push the camera in.</summary>
     private (float swing, float cost) Best(Vector2 centre, Vector2 offset, Keep keep, float half, int side)
     {
+        // Every few degrees first, then each degree round the best of those: the same answer to
+        // within a degree for a fraction of the work, which runs every frame the ropes are near.
+        var (coarse, coarseCost) = Search(centre, offset, keep, half, side, 0f, maxSwing, CoarseStep);
+        if (coarseCost == 0f && coarse == 0f) return (0f, 0f);
+        return Search(centre, offset, keep, half, side, MathF.Max(0f, coarse - CoarseStep + 1f),
+            MathF.Min(maxSwing, coarse + CoarseStep - 1f), 1f);
+    }
+
+    private const float CoarseStep = 5f;
+
+    private (float swing, float cost) Search(Vector2 centre, Vector2 offset, Keep keep, float half, int side,
+        float from, float to, float step)
+    {
         float best = 0f, bestCost = float.PositiveInfinity;
         var span = Span;
-        for (float a = 0f; a <= maxSwing; a += 1f)
+        for (float a = from; a <= to; a += step)
         {
             var ground = Clamp(centre + Rotate(offset, side * a), half);
             var cost = a + pushCost * keep.Shortfall(ground) / span;
             if (cost >= bestCost) continue;
             (best, bestCost) = (a, cost);
-            if (cost == 0f) break;
+            if (cost == a) break; // no push left: any further swing only costs more
         }
         return (best, bestCost);
     }
