@@ -24,17 +24,8 @@ public static class BootWidgets
         return label;
     }
 
-    public static UiImage Image(GameObject parent, string name, Vector2 at, Vector2 size, Rgba color, UiImageShape shape, int order = 0)
-    {
-        var image = parent.CreateChild(name).AddComponent<UiImage>();
-        image.Anchor = UiAnchor.TopLeft;
-        image.AnchoredPosition = at;
-        image.Size = size;
-        image.Color = color;
-        image.Shape = shape;
-        image.SortOrder = order;
-        return image;
-    }
+    public static UiImage Image(GameObject parent, string name, Vector2 at, Vector2 size, Rgba color, UiImageShape shape, int order = 0) =>
+        HudWidgets.Image(parent, name, UiAnchor.TopLeft, at, size, color, shape, order);
 
     /// <summary>
     /// Pale beams of light slanting down from the roof, as they fall on the select screen's

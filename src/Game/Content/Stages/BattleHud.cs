@@ -94,12 +94,8 @@ public sealed class BattleHud
 
         // Left of centre, so it clears the guard button's key caption at the bottom right.
         // On a dark pill: light type straight on the pale canvas washes out.
-        hud.ControlsHintBack = root.CreateChild("ControlsHintBack").AddComponent<UiImage>();
-        hud.ControlsHintBack.Anchor = UiAnchor.Bottom;
-        hud.ControlsHintBack.AnchoredPosition = new Vector2(-150, -48);
-        hud.ControlsHintBack.Size = new Vector2(1060, 78);
-        hud.ControlsHintBack.Color = Panel;
-        hud.ControlsHintBack.Shape = UiImageShape.RoundedRectangle;
+        hud.ControlsHintBack = HudWidgets.Image(root, "ControlsHintBack", UiAnchor.Bottom, new Vector2(-150, -48),
+            new Vector2(1060, 78), Panel, UiImageShape.RoundedRectangle);
         hud.ControlsHint = Label(root, "ControlsHint", ControlsHintText, 27, UiAnchor.Bottom, new Vector2(-150, -48));
         hud.ControlsHint.Size = new Vector2(1240, 66);
         hud.ControlsHint.Color = new Rgba(235, 235, 242);

@@ -99,17 +99,8 @@ public sealed partial class ResultScreen
     }
 
     private static UiImage Image(GameObject parent, string name, UiAnchor anchor, Vector2 pos, Vector2 size, Rgba color,
-        UiImageShape shape, int order)
-    {
-        var image = parent.CreateChild(name).AddComponent<UiImage>();
-        image.Anchor = anchor;
-        image.AnchoredPosition = pos;
-        image.Size = size;
-        image.Color = color;
-        image.Shape = shape;
-        image.SortOrder = order;
-        return image;
-    }
+        UiImageShape shape, int order) =>
+        HudWidgets.Image(parent, name, anchor, pos, size, color, shape, order);
 
     private static UiButton Button(GameObject parent, string name, string caption, Vector2 pos, Rgba color)
     {
