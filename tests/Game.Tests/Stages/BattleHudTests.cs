@@ -71,4 +71,19 @@ public class BattleHudTests
         world.Step(100); // the 1.5 s fade and a little more
         Assert.Equal((0f, 0f), (hint.Opacity, back.Opacity));
     }
+
+    [Theory]
+    [InlineData(GameScenes.Stage1, true)]    // "Stage 1 of 6" on its pill
+    [InlineData(GameScenes.Training, false)] // no arcade run: no line, and no empty pill
+    public void The_stage_line_has_its_pill_only_when_there_is_a_line(string scene, bool shown)
+    {
+        var world = TestWorld.Create();
+        GameScenes.RegisterAll(world);
+        world.Scenes.LoadImmediately(scene);
+        world.Step(5);
+        var line = world.Find("StageProgress")!.GetComponent<UiLabel>()!;
+        var back = world.Find("StageProgressBack")!.GetComponent<UiImage>()!;
+        Assert.Equal(shown, !string.IsNullOrEmpty(line.Text));
+        Assert.Equal(shown ? 1f : 0f, back.Opacity);
+    }
 }

@@ -17,6 +17,7 @@ public sealed class BattleHud
     public UiButton TapToStart { get; private set; } = null!;
     public UiLabel StageCount { get; private set; } = null!;
     public UiLabel StageProgress { get; private set; } = null!;
+    public UiImage StageProgressBack { get; private set; } = null!;
     public VirtualJoystick Joystick { get; private set; } = null!;
     public UiButton AttackButton { get; private set; } = null!;
     public UiButton GuardButton { get; private set; } = null!;
@@ -68,12 +69,8 @@ public sealed class BattleHud
         hud.StageCount.Color = new Rgba(255, 226, 120);
         // The run's progress stays up for the whole bout, small, just under the timer.
         // On a dark pill of its own: bare, it was lost against the ring's red logo and the ropes.
-        var progressBack = root.CreateChild("StageProgressBack").AddComponent<UiImage>();
-        progressBack.Anchor = UiAnchor.Top;
-        progressBack.AnchoredPosition = new Vector2(0, 176);
-        progressBack.Size = new Vector2(270, 42);
-        progressBack.Color = Panel;
-        progressBack.Shape = UiImageShape.RoundedRectangle;
+        hud.StageProgressBack = HudWidgets.Image(root, "StageProgressBack", UiAnchor.Top, new Vector2(0, 176),
+            new Vector2(270, 42), Panel, UiImageShape.RoundedRectangle);
         hud.StageProgress = Label(root, "StageProgress", "", 28, UiAnchor.Top, new Vector2(0, 176));
         hud.StageProgress.Size = new Vector2(400, 40);
         hud.StageProgress.Color = new Rgba(235, 235, 245);

@@ -48,6 +48,8 @@ public class BattleHudPresenter : Component
             _hud.NpcName.Text = "CPU  " + n.CharacterName.ToUpperInvariant();
             _npcNamed = true;
         }
+        // Outside an arcade run (training) there is no stage line, and an empty pill would show.
+        _hud.StageProgressBack.Opacity = string.IsNullOrEmpty(_hud.StageProgress.Text) ? 0f : _hud.StageProgress.Opacity;
         MatchCaption(_hud.AttackKeys, _hud.AttackKeysBack, _hud.AttackButton);
         MatchCaption(_hud.GuardKeys, _hud.GuardKeysBack, _hud.GuardButton);
         MatchCaption(_hud.GrabKeys, _hud.GrabKeysBack, _hud.GrabButton);
