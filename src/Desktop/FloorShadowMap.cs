@@ -182,22 +182,13 @@ public sealed class FloorShadowMap : IDisposable
         var world = r.WorldMatrix;
         var centre = world.Translation;
         if (centre.Y < -0.05f || centre.Y > 4f) return;
-        // The part's longest axis and its thickness across the other two (unit shapes are 1 across).
-        var x = Vector3.TransformNormal(Vector3.UnitX, world);
-        var y = Vector3.TransformNormal(Vector3.UnitY, world);
-        var z = Vector3.TransformNormal(Vector3.UnitZ, world);
-        float lx = x.Length(), ly = y.Length(), lz = z.Length();
-        Vector3 axis;
-        float length, across;
-        if (ly >= lx && ly >= lz) { axis = y; length = ly; across = MathF.Max(lx, lz); }
-        else if (lx >= lz) { axis = x; length = lx; across = MathF.Max(ly, lz); }
-        else { axis = z; length = lz; across = MathF.Max(lx, ly); }
+        var (axis, length, across, bulk) = LongAxis.Of(world);
 
         var figure = FigureOf(owner);
         // Every part, high or low, shapes the pool under its figure, by its bulk. The pool is slid
         // less than the spots: it stands for the light the body keeps off the floor from all round.
         var ground = Ground(centre, slide * PoolSlideShare);
-        var weight = MathF.Max(1e-6f, lx * ly * lz);
+        var weight = MathF.Max(1e-6f, bulk);
         _weight[figure] += weight;
         _height[figure] += weight * centre.Y;
         _sum[figure] += weight * ground;

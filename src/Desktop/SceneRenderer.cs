@@ -200,19 +200,11 @@ public sealed class SceneRenderer : IDisposable
         var figures = _renderers.Figures;
         if (figures.Count == 0) return false;
         var world = r.WorldMatrix;
-        var x = Vector3.TransformNormal(Vector3.UnitX, world);
-        var y = Vector3.TransformNormal(Vector3.UnitY, world);
-        var z = Vector3.TransformNormal(Vector3.UnitZ, world);
-        float lx = x.Length(), ly = y.Length(), lz = z.Length();
-        Vector3 axis;
-        float across;
-        if (ly >= lx && ly >= lz) { axis = y; across = MathF.Max(lx, lz); }
-        else if (lx >= lz) { axis = x; across = MathF.Max(ly, lz); }
-        else { axis = z; across = MathF.Max(lx, ly); }
+        var shape = LongAxis.Of(world);
         var centre = world.Translation;
-        var a = centre + axis * 0.5f;
-        var b = centre - axis * 0.5f;
-        var radius = across * 0.5f + SightMargin;
+        var a = centre + shape.Axis * 0.5f;
+        var b = centre - shape.Axis * 0.5f;
+        var radius = shape.Across * 0.5f + SightMargin;
         for (int i = 0; i < figures.Count; i++)
         {
             var f = figures[i];

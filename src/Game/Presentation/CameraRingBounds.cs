@@ -82,11 +82,12 @@ public sealed class CameraRingBounds : Component
         var half = HalfExtent;
         var placed = free;
         Pushed = 0f;
+        // What the camera looks at: between the fighters, or the player alone.
+        var look = _player == null ? Vector3.Zero
+            : _opponent != null ? CloseRangeFraming.LookPoint(_player.Position, _opponent.Position) : _player.Position;
         if (_player != null)
         {
-            var pivot = _opponent != null ? CloseRangeFraming.LookPoint(_player.Position, _opponent.Position) : _player.Position;
-            pivot.X = Math.Clamp(pivot.X, -half, half);
-            pivot.Z = Math.Clamp(pivot.Z, -half, half);
+            var pivot = new Vector3(Math.Clamp(look.X, -half, half), look.Y, Math.Clamp(look.Z, -half, half));
             placed = Swing(free, pivot, new Vector2(_player.Position.X, _player.Position.Z), half);
         }
         // The swing and rise are taken off next tick; the clamp stays, as a wall would.
@@ -98,9 +99,8 @@ public sealed class CameraRingBounds : Component
 
         // Turn by as much as the look point moved in the view, so it stays where the framing put it;
         // only clamped (a step or so nearer, behind the player) it keeps the follow's own look.
-        var pivotLook = _opponent != null ? CloseRangeFraming.LookPoint(_player.Position, _opponent.Position) : _player.Position;
-        var before = pivotLook - free;
-        var after = pivotLook - inside;
+        var before = look - free;
+        var after = look - inside;
         if (before.LengthSquared() < 1e-6f || after.LengthSquared() < 1e-6f) return;
         _free = Transform.Rotation;
         var turn = MathX.Clamp01(MathF.Max(MathF.Abs(_swing) / 15f, Pushed * 3f));
