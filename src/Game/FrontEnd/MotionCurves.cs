@@ -1,6 +1,6 @@
 using Ringfall.Engine;
 
-/// <summary>The small time curves the front end moves by: all take seconds and return plain numbers, so a frame's value is easy to check.</summary>
+/// <summary>The small time curves the select and result screens move by: all take seconds and return plain numbers, so a frame's value is easy to check.</summary>
 public static class MotionCurves
 {
     /// <summary>0 before <paramref name="delay"/>, 1 after delay + duration, eased in between.</summary>

@@ -15,7 +15,7 @@ public static class ResultMotion
 
     /// <summary>0 before <paramref name="delay"/>, 1 once <paramref name="duration"/> has passed after it.</summary>
     public static float Progress(float t, float delay, float duration) =>
-        duration <= 0f ? (t >= delay ? 1f : 0f) : MathX.Clamp01((t - delay) / duration);
+        MotionCurves.Progress(t, delay, duration, Ease.Linear);
 
     /// <summary>Scale that starts at <paramref name="from"/>, overshoots 1 a little and settles on it.</summary>
     public static float Pop(float t, float delay, float duration, float from) =>
@@ -37,5 +37,5 @@ public static class ResultMotion
     public static float Staggered(int order, float first) => first + ButtonStagger * order;
 
     /// <summary>0..1 breathing that starts at its peak when the focus arrives.</summary>
-    public static float Pulse(float sinceFocus) => 0.5f + 0.5f * MathF.Cos(sinceFocus * 2f * MathF.PI / PulsePeriod);
+    public static float Pulse(float sinceFocus) => 1f - MotionCurves.Pulse(sinceFocus, PulsePeriod);
 }
