@@ -26,8 +26,6 @@ public sealed class SceneryBatch : IDisposable
         for (int i = 0; i < _pieces.Length; i++) _pieces[i] = new MeshBatch();
     }
 
-    public int VertexCount { get; private set; }
-
     /// <summary>Vertices and draw calls the last <see cref="Draw"/> sent.</summary>
     public int DrawnVertices { get; private set; }
     public int DrawCalls { get; private set; }
@@ -35,7 +33,6 @@ public sealed class SceneryBatch : IDisposable
     public void Clear()
     {
         foreach (var piece in _pieces) piece.Clear();
-        VertexCount = 0;
     }
 
     /// <summary>The piece for a part standing at <paramref name="position"/> (ground plane counts).</summary>
@@ -51,12 +48,10 @@ public sealed class SceneryBatch : IDisposable
     /// <summary>Bakes the light into every piece and takes each piece's box; call after filling.</summary>
     public void Finish(in BakedLight light)
     {
-        VertexCount = 0;
         for (int i = 0; i < _pieces.Length; i++)
         {
             _pieces[i].BakeLight(light);
             _filled[i] = _pieces[i].TryGetBounds(out _min[i], out _max[i]);
-            VertexCount += _pieces[i].VertexCount;
         }
     }
 
