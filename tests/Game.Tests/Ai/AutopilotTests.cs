@@ -28,7 +28,7 @@ public class AutopilotTests
     private static Bout Fighting(AutopilotMode mode, int seed)
     {
         var bout = Load(mode, seed);
-        StepUntil(bout.World, () => bout.Setup.FightStart, 400);
+        BoutFixture.StepUntil(bout.World, () => bout.Setup.FightStart, 400);
         return bout;
     }
 
@@ -45,15 +45,6 @@ public class AutopilotTests
         return bout.Npc.StateManager!;
     }
 
-    private static void StepUntil(World world, Func<bool> done, int maxFrames)
-    {
-        for (int i = 0; i < maxFrames; i++)
-        {
-            if (done()) return;
-            world.Step();
-        }
-        Assert.True(done(), $"not reached within {maxFrames} frames");
-    }
 
     private static int CountPresses(ReadOnlySpan<InputFrame> frames, PadKey key)
     {
@@ -152,7 +143,7 @@ public class AutopilotTests
     public void The_bot_guards_while_the_opponent_attacks_close_by_and_lets_go_after()
     {
         var bout = Fighting(AutopilotMode.Bot, 7);
-        StepUntil(bout.World, () => bout.Driver.View.Distance < 1.6f, 300);
+        BoutFixture.StepUntil(bout.World, () => bout.Driver.View.Distance < 1.6f, 300);
         var npc = TakeOverOpponent(bout);
         var start = bout.Recorder.Count;
 
@@ -162,7 +153,7 @@ public class AutopilotTests
         var starts = new List<int>();
         for (int attack = 0; attack < 8; attack++)
         {
-            StepUntil(bout.World, () => me.CanMove, 120);
+            BoutFixture.StepUntil(bout.World, () => me.CanMove, 120);
             starts.Add(bout.Recorder.Count - start);
             for (int i = 0; i < 40; i++)
             {
@@ -304,7 +295,7 @@ public class AutopilotTests
         Assert.NotSame(firstSetup, setup);
         Assert.False(bout.Driver.IsDestroyed);
         var recorder = InputRecorder.Attach(bout.World);
-        StepUntil(bout.World, () => setup.FightStart, 400);
+        BoutFixture.StepUntil(bout.World, () => setup.FightStart, 400);
         var before = bout.Driver.View.Distance;
         bout.World.Step(240);
         Assert.True(bout.Driver.View.Distance < before - 1f, "did not approach in the new bout");
@@ -316,7 +307,7 @@ public class AutopilotTests
     public void Keys_held_when_the_battle_scene_is_built_again_are_let_go()
     {
         var bout = Fighting(AutopilotMode.Masher, 4);
-        StepUntil(bout.World, () => bout.World.Input.IsKeyHeld("K") && bout.World.Input.IsKeyHeld("J"), 600);
+        BoutFixture.StepUntil(bout.World, () => bout.World.Input.IsKeyHeld("K") && bout.World.Input.IsKeyHeld("J"), 600);
         bout.World.Scenes.LoadScene(GameScenes.Stage1);
         bout.World.Step(3);
 

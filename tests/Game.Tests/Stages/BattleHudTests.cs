@@ -66,8 +66,7 @@ public class BattleHudTests
         world.Step();
         world.Input.ReleaseKey("Space");
         var setup = world.FindComponent<SetupManager>()!;
-        for (int i = 0; i < 400 && !setup.FightStart; i++) world.Step();
-        Assert.True(setup.FightStart);
+        BoutFixture.StepUntil(world, () => setup.FightStart, 400);
         world.Step(100); // the 1.5 s fade and a little more
         Assert.Equal((0f, 0f), (hint.Opacity, back.Opacity));
     }
