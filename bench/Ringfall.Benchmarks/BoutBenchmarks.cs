@@ -1,6 +1,8 @@
 using BenchmarkDotNet.Attributes;
 using Ringfall.Engine;
 using Ringfall.Host;
+using Ringfall.Game.Ai;
+using Ringfall.Game.Ai.Autopilot;
 
 namespace Ringfall.Benchmarks;
 

@@ -1,5 +1,7 @@
 using System.Numerics;
 using Ringfall.Engine;
+using Ringfall.Game.Attacks;
+using Ringfall.Game.Content.Stages;
 
 namespace Ringfall.Benchmarks;
 

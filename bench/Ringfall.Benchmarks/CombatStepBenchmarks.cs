@@ -1,5 +1,7 @@
 using BenchmarkDotNet.Attributes;
 using Ringfall.Engine;
+using Ringfall.Game.Content;
+using Ringfall.Game.Content.Stages;
 
 namespace Ringfall.Benchmarks;
 

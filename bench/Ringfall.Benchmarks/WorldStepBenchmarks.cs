@@ -1,5 +1,6 @@
 using BenchmarkDotNet.Attributes;
 using Ringfall.Engine;
+using Ringfall.Game.Content;
 
 namespace Ringfall.Benchmarks;
 

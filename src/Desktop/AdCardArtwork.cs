@@ -1,5 +1,6 @@
 using System.Numerics;
 using Raylib_cs;
+using Ringfall.Game.Services;
 
 namespace Ringfall.Desktop;
 

@@ -2,6 +2,10 @@ using System.Numerics;
 using System.Text.Unicode;
 using Raylib_cs;
 using Ringfall.Engine;
+using Ringfall.Game.Ai;
+using Ringfall.Game.Attacks;
+using Ringfall.Game.Fighters;
+using Ringfall.Game.Presentation;
 
 namespace Ringfall.Desktop;
 

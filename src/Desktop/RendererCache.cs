@@ -1,5 +1,6 @@
 using Ringfall.Engine;
 using Transform = Ringfall.Engine.Transform;
+using Ringfall.Game.Fighters;
 
 namespace Ringfall.Desktop;
 

@@ -1,5 +1,6 @@
 using Raylib_cs;
 using Ringfall.Engine;
+using Ringfall.Game.Audio;
 
 namespace Ringfall.Desktop;
 

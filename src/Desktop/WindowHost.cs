@@ -1,6 +1,8 @@
 using System.Diagnostics;
 using Raylib_cs;
 using Ringfall.Engine;
+using Ringfall.Game.Audio;
+using Ringfall.Game.Match;
 
 namespace Ringfall.Desktop;
 

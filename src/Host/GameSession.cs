@@ -1,4 +1,8 @@
 using Ringfall.Engine;
+using Ringfall.Game.Ai;
+using Ringfall.Game.Ai.Autopilot;
+using Ringfall.Game.Content;
+using Ringfall.Game.Options;
 
 namespace Ringfall.Host;
 
@@ -127,7 +131,7 @@ public sealed class GameSession : IDisposable
                 (options.Ads, options.Analytics, ServiceInstaller.NobodyAtTheKeys(options)));
         }
         // Attached before the first scene so it is there from the first frame and stays across loads.
-        if (options.PlayerAutopilot is { } pilot) Autopilot.Attach(world, pilot, seed);
+        if (options.PlayerAutopilot is { } pilot) Autopilots.Attach(world, pilot, seed);
         try
         {
             world.Scenes.LoadImmediately(scene);

@@ -2,6 +2,9 @@ using System.CommandLine;
 using System.CommandLine.Help;
 using System.CommandLine.Invocation;
 using Ringfall.Engine;
+using Ringfall.Game.Ai;
+using Ringfall.Game.Ai.Autopilot;
+using Ringfall.Game.Services;
 
 namespace Ringfall.Host;
 

@@ -1,4 +1,7 @@
 using Ringfall.Engine;
+using Ringfall.Game.Ai;
+using Ringfall.Game.Ai.Autopilot;
+using Ringfall.Game.Services;
 
 namespace Ringfall.Host;
 

@@ -2,6 +2,7 @@ using System.CommandLine;
 using System.CommandLine.Parsing;
 using System.Globalization;
 using Ringfall.Engine;
+using Ringfall.Game.Ai.Autopilot;
 
 namespace Ringfall.Host;
 
@@ -77,7 +78,7 @@ internal static class OptionValues
         };
     }
 
-    /// <summary>Who plays the player's side: one of <see cref="Autopilot.ModeNames"/>.</summary>
+    /// <summary>Who plays the player's side: one of <see cref="Autopilots.ModeNames"/>.</summary>
     public static Option<AutopilotMode?> AutopilotMode(string name, string description) =>
         new(name)
         {
@@ -86,8 +87,8 @@ internal static class OptionValues
             CustomParser = r =>
             {
                 if (!TryTake(r, name, "MODE", out var text)) return null;
-                if (Autopilot.TryParseMode(text, out var mode)) return mode;
-                r.AddError($"{name} needs {Autopilot.ModeNames}, not '{text}'.");
+                if (Autopilots.TryParseMode(text, out var mode)) return mode;
+                r.AddError($"{name} needs {Autopilots.ModeNames}, not '{text}'.");
                 return null;
             },
         };

@@ -1,5 +1,12 @@
 using System.Numerics;
 using Ringfall.Engine;
+using Ringfall.Game.Attacks;
+using Ringfall.Game.Damage;
+using Ringfall.Game.Fighters;
+using Ringfall.Game.Guard;
+using Ringfall.Game.Match;
+using Ringfall.Game.Movement;
+using Ringfall.Game.Throws;
 
 namespace Ringfall.Game.Tests;
 

@@ -1,5 +1,8 @@
 using System.Numerics;
 using Ringfall.Engine;
+using Ringfall.Game.Content;
+using Ringfall.Game.Content.Demo;
+using Ringfall.Game.Content.Stages;
 
 namespace Ringfall.Game.Tests;
 

@@ -1,5 +1,8 @@
 using System.Numerics;
 using Ringfall.Engine;
+using Ringfall.Game.Attacks;
+using Ringfall.Game.Content.Fighters;
+using Ringfall.Game.Fighters;
 
 namespace Ringfall.Game.Tests;
 

@@ -1,3 +1,5 @@
+using Ringfall.Game.Audio;
+
 namespace Ringfall.Host.Tests;
 
 public class FrameReportOptionTests

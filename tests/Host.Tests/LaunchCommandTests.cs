@@ -1,3 +1,7 @@
+using Ringfall.Game.Ai;
+using Ringfall.Game.Ai.Autopilot;
+using Ringfall.Game.Services;
+
 namespace Ringfall.Host.Tests;
 
 public class LaunchCommandTests

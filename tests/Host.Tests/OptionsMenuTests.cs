@@ -1,4 +1,6 @@
 using Ringfall.Engine;
+using Ringfall.Game.Ai;
+using Ringfall.Game.Options;
 
 namespace Ringfall.Host.Tests;
 

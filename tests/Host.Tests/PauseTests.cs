@@ -1,6 +1,11 @@
 using System.Globalization;
 using System.Text;
 using Ringfall.Engine;
+using Ringfall.Game.Ai.Autopilot;
+using Ringfall.Game.Content.Stages;
+using Ringfall.Game.Damage;
+using Ringfall.Game.Fighters;
+using Ringfall.Game.Match;
 
 namespace Ringfall.Host.Tests;
 

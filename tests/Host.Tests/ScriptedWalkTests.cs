@@ -1,5 +1,7 @@
 using System.Numerics;
 using Ringfall.Engine;
+using Ringfall.Game.Content;
+using Ringfall.Game.Fighters;
 
 namespace Ringfall.Host.Tests;
 

@@ -1,4 +1,7 @@
 using Ringfall.Engine;
+using Ringfall.Game.Services;
+
+namespace Ringfall.Game.Ads;
 
 /// <summary>
 /// The one persistent way into the ads service: brings it up, keeps one interstitial and one

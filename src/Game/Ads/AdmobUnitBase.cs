@@ -1,6 +1,8 @@
 using System.Collections;
 using Ringfall.Engine;
 
+namespace Ringfall.Game.Ads;
+
 /// <summary>
 /// A component that owns one ad unit of its own. Waits until the ad manager has the ads service
 /// up, then lets its subclass set itself up.

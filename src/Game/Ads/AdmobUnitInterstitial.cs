@@ -1,3 +1,7 @@
+using Ringfall.Game.Services;
+
+namespace Ringfall.Game.Ads;
+
 /// <summary>
 /// An interstitial unit of its own, apart from the ad manager's: kept loaded, shown on request
 /// (a scene control may be bound to <see cref="ShowInterstitial"/>), every event logged, reloaded

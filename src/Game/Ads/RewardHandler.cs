@@ -1,4 +1,8 @@
 using Ringfall.Engine;
+using Ringfall.Game.Match;
+using Ringfall.Game.Services;
+
+namespace Ringfall.Game.Ads;
 
 /// <summary>Turns a rewarded ad watched to the end into game value: three continue tickets for "continue_reward".</summary>
 public class RewardHandler : Component

@@ -1,3 +1,7 @@
+using Ringfall.Game.Fighters;
+
+namespace Ringfall.Game.Ai;
+
 /// <summary>The reach of each of a fighter's nine attacks, in record order (N1, N2, N3, F, L, R, B1, B2, S).</summary>
 public sealed class AttackRangeTable
 {

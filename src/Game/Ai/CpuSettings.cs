@@ -1,5 +1,7 @@
 using Ringfall.Engine;
 
+namespace Ringfall.Game.Ai;
+
 /// <summary>
 /// The CPU opponent's settings for a whole run (from the command line or options), kept across
 /// scene loads; every battle scene applies them to its CPU fighter's decision loop.

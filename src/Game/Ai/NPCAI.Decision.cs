@@ -1,5 +1,7 @@
 using Ringfall.Engine;
 
+namespace Ringfall.Game.Ai;
+
 public partial class NPCAI
 {
     /// <summary>One decision: attack, move, wait or guard, by distance band and personality.</summary>

@@ -1,5 +1,8 @@
 using System.Collections;
 using Ringfall.Engine;
+using Ringfall.Game.Fighters;
+
+namespace Ringfall.Game.Ai;
 
 public partial class NPCAI
 {

@@ -2,6 +2,8 @@ using System.Collections;
 using System.Numerics;
 using Ringfall.Engine;
 
+namespace Ringfall.Game.Ai;
+
 public partial class NPCAI
 {
     /// <summary>

@@ -1,5 +1,13 @@
 using System.Numerics;
 using Ringfall.Engine;
+using Ringfall.Game.Attacks;
+using Ringfall.Game.Fighters;
+using Ringfall.Game.Guard;
+using Ringfall.Game.Match;
+using Ringfall.Game.Movement;
+using Ringfall.Game.Throws;
+
+namespace Ringfall.Game.Ai;
 
 /// <summary>
 /// The CPU fighter's decision loop. Every frame it tries a throw escape, arms the recovery action

@@ -1,3 +1,5 @@
+namespace Ringfall.Game.Ai;
+
 /// <summary>How the CPU fighter likes to fight: keeps its distance, balanced, or presses in.</summary>
 public enum NpcPersonality
 {

@@ -1,5 +1,9 @@
 using System.Globalization;
 using Ringfall.Engine;
+using Ringfall.Game.Ads;
+using Ringfall.Game.Services;
+
+namespace Ringfall.Game.Arcade;
 
 /// <summary>
 /// Reads and writes of the arcade run's stored values that the battle scene's arcade components

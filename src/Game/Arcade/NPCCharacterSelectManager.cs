@@ -1,5 +1,10 @@
 using System.Globalization;
 using Ringfall.Engine;
+using Ringfall.Game.Content.Stages;
+using Ringfall.Game.Fighters;
+using Ringfall.Game.Services;
+
+namespace Ringfall.Game.Arcade;
 
 /// <summary>
 /// The arcade run in the battle scene: restores or draws the CPU opponent at set-up, shows the

@@ -1,4 +1,8 @@
 using Ringfall.Engine;
+using Ringfall.Game.Content.Stages;
+using Ringfall.Game.Services;
+
+namespace Ringfall.Game.Arcade;
 
 /// <summary>
 /// The result screen's way back to character select: abandons the arcade run and paces

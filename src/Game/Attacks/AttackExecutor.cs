@@ -1,5 +1,9 @@
 using System.Collections;
 using Ringfall.Engine;
+using Ringfall.Game.Fighters;
+using Ringfall.Game.Movement;
+
+namespace Ringfall.Game.Attacks;
 
 /// <summary>
 /// Runs the player's attacks on their frame timelines. The queue keeps only the newest press,

@@ -1,5 +1,8 @@
 using System.Collections;
 using Ringfall.Engine;
+using Ringfall.Game.Fighters;
+
+namespace Ringfall.Game.Attacks;
 
 // The back attack: the B1 charge with its guard point, the delay, and B2, forced early by a guard-point hit.
 public abstract partial class AttackExecutorCore

@@ -1,6 +1,10 @@
 using System.Collections;
 using System.Numerics;
 using Ringfall.Engine;
+using Ringfall.Game.Audio;
+using Ringfall.Game.Fighters;
+
+namespace Ringfall.Game.Attacks;
 
 // The attack loop and the single-attack timeline with its travel, invincibility and hit window.
 public abstract partial class AttackExecutorCore

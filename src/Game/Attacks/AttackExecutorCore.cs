@@ -1,5 +1,10 @@
 using System.Collections;
 using Ringfall.Engine;
+using Ringfall.Game.Fighters;
+using Ringfall.Game.Presentation;
+using Ringfall.Game.Throws;
+
+namespace Ringfall.Game.Attacks;
 
 /// <summary>
 /// What both fighters' attack executors share: the queue of attack codes, the attack loop, the

@@ -1,3 +1,5 @@
+namespace Ringfall.Game.Attacks;
+
 /// <summary>Animation state names built from attack codes, as literals so that no text is built per attack.</summary>
 public static class AttackStates
 {

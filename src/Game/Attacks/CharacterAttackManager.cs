@@ -1,4 +1,9 @@
 using Ringfall.Engine;
+using Ringfall.Game.Fighters;
+using Ringfall.Game.Match;
+using Ringfall.Game.Movement;
+
+namespace Ringfall.Game.Attacks;
 
 /// <summary>
 /// The player's attack input: the attack button reads the movement stick and sends "N", "F", "B",

@@ -1,4 +1,9 @@
 using Ringfall.Engine;
+using Ringfall.Game.Damage;
+using Ringfall.Game.Fighters;
+using Ringfall.Game.Throws;
+
+namespace Ringfall.Game.Attacks;
 
 /// <summary>
 /// A body part's hitbox: carries an attack while its hit window is open, with its trigger volume

@@ -1,4 +1,7 @@
 using Ringfall.Engine;
+using Ringfall.Game.Fighters;
+
+namespace Ringfall.Game.Attacks;
 
 /// <summary>
 /// The fourteen body-part flags of an attack record and the part-holder slot each one arms: "Left" +

@@ -1,5 +1,9 @@
 using System.Collections;
 using Ringfall.Engine;
+using Ringfall.Game.Fighters;
+using Ringfall.Game.Movement;
+
+namespace Ringfall.Game.Attacks;
 
 /// <summary>
 /// Runs the CPU's attacks. Codes queue up first in, first out; every code starting with "N" names

@@ -1,4 +1,8 @@
 using Ringfall.Engine;
+using Ringfall.Game.Fighters;
+using Ringfall.Game.Movement;
+
+namespace Ringfall.Game.Attacks;
 
 /// <summary>
 /// The CPU's attack input: forwards a ready code from the CPU's decisions to its executor while the

@@ -1,4 +1,7 @@
 using Ringfall.Engine;
+using Ringfall.Game.Services;
+
+namespace Ringfall.Game.Audio;
 
 /// <summary>
 /// The world's one audio service: the game asks it for sounds (which effect, how loud) and it

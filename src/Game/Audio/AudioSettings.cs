@@ -1,5 +1,7 @@
 using Ringfall.Engine;
 
+namespace Ringfall.Game.Audio;
+
 /// <summary>Master and effects volume and the mute switch, read from and saved to the store.</summary>
 public sealed class AudioSettings
 {

@@ -1,5 +1,7 @@
 using Ringfall.Engine;
 
+namespace Ringfall.Game.Audio;
+
 /// <summary>Keeps the hall's murmur playing while its scene is loaded.</summary>
 public sealed class CrowdNoise : Component
 {

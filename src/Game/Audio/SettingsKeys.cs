@@ -1,3 +1,5 @@
+namespace Ringfall.Game.Audio;
+
 /// <summary>Store keys of the player's settings (kept apart from progress, which lives under SaveKeys).</summary>
 public static class SettingsKeys
 {

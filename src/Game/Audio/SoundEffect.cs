@@ -1,3 +1,5 @@
+namespace Ringfall.Game.Audio;
+
 /// <summary>Every sound the game makes; each is synthesized in code by <see cref="SoundSynth"/>.</summary>
 public enum SoundEffect
 {

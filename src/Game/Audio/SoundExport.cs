@@ -1,5 +1,7 @@
 using Ringfall.Engine;
 
+namespace Ringfall.Game.Audio;
+
 /// <summary>Writes every effect into a folder as WAV (the --write-sounds option), logging each file's length and peak.</summary>
 public static class SoundExport
 {

@@ -1,3 +1,5 @@
+namespace Ringfall.Game.Audio;
+
 /// <summary>
 /// Makes every effect from oscillators, noise and envelopes, in plain code: the same samples on
 /// every machine (noise from a fixed seed per effect), each scaled to its own peak level so the

@@ -1,5 +1,7 @@
 using System.Buffers.Binary;
 
+namespace Ringfall.Game.Audio;
+
 /// <summary>Writes 16-bit mono PCM as a RIFF WAV file, so an effect can be checked in any audio tool.</summary>
 public static class WavFile
 {

@@ -1,3 +1,5 @@
+namespace Ringfall.Game.Boot;
+
 /// <summary>Where the boot is, in order; the boot screen's status line follows it.</summary>
 public enum BootPhase
 {

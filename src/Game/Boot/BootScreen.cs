@@ -1,5 +1,8 @@
 using System.Numerics;
 using Ringfall.Engine;
+using Ringfall.Game.Content.Boot;
+
+namespace Ringfall.Game.Boot;
 
 /// <summary>
 /// Moves the boot's title screen while the services come up: the backdrop fades in, the title

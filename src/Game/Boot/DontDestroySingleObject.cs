@@ -1,4 +1,7 @@
 using Ringfall.Engine;
+using Ringfall.Game.Services;
+
+namespace Ringfall.Game.Boot;
 
 /// <summary>Keeps its object (the persistent service holder) alive across scene loads, once per world.</summary>
 public class DontDestroySingleObject : Component

@@ -1,4 +1,7 @@
 using Ringfall.Engine;
+using Ringfall.Game.Services;
+
+namespace Ringfall.Game.Boot;
 
 /// <summary>
 /// The persistent analytics start-up: runs the service's dependency check, then switches

@@ -1,5 +1,8 @@
 using System.Collections;
 using Ringfall.Engine;
+using Ringfall.Game.Ads;
+
+namespace Ringfall.Game.Boot;
 
 /// <summary>
 /// The boot: makes sure the ad manager exists, waits up to 10 s for the ads service and up to

@@ -1,5 +1,7 @@
 using Ringfall.Engine;
 
+namespace Ringfall.Game.Boot;
+
 /// <summary>Loads its configured scene as soon as its own scene starts.</summary>
 public class SceneRedirector : Component
 {

@@ -1,4 +1,10 @@
 using Ringfall.Engine;
+using Ringfall.Game.Content.Boot;
+using Ringfall.Game.Content.Demo;
+using Ringfall.Game.Content.Stages;
+using Ringfall.Game.Training;
+
+namespace Ringfall.Game.Content;
 
 /// <summary>The names of the game's scenes and the one the game opens with.</summary>
 public static class GameScenes

@@ -1,6 +1,11 @@
 using System.Collections;
 using System.Numerics;
 using Ringfall.Engine;
+using Ringfall.Game.Audio;
+using Ringfall.Game.Fighters;
+using Ringfall.Game.Presentation;
+
+namespace Ringfall.Game.Damage;
 
 // Hit stun with its stagger and recovery, the knockbacks, and the knockout.
 public abstract partial class DamageManagerCore

@@ -1,4 +1,9 @@
 using Ringfall.Engine;
+using Ringfall.Game.Audio;
+using Ringfall.Game.Fighters;
+using Ringfall.Game.Presentation;
+
+namespace Ringfall.Game.Damage;
 
 // The rules of a landed strike, in their order.
 public abstract partial class DamageManagerCore

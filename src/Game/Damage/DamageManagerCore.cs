@@ -1,6 +1,11 @@
 using System.Collections;
 using System.Numerics;
 using Ringfall.Engine;
+using Ringfall.Game.Attacks;
+using Ringfall.Game.Fighters;
+using Ringfall.Game.Presentation;
+
+namespace Ringfall.Game.Damage;
 
 /// <summary>
 /// What both fighters' damage components share: HP, the rules of a landed strike in their order,

@@ -1,3 +1,5 @@
+namespace Ringfall.Game.Damage;
+
 /// <summary>The stagger states named from an attack's stagger index, built once so that a hit builds no text.</summary>
 public static class DamageStates
 {

@@ -1,4 +1,7 @@
 using Ringfall.Engine;
+using Ringfall.Game.Fighters;
+
+namespace Ringfall.Game.Damage;
 
 /// <summary>The victim's end of a strike: what a hitbox hands a landed hit to.</summary>
 public interface IHitReceiver

@@ -1,4 +1,10 @@
 using Ringfall.Engine;
+using Ringfall.Game.Ai;
+using Ringfall.Game.Attacks;
+using Ringfall.Game.Fighters;
+using Ringfall.Game.Guard;
+
+namespace Ringfall.Game.Damage;
 
 /// <summary>
 /// The CPU's damage reception: as the player's, with the guard tested after the B1 rules, the

@@ -1,4 +1,9 @@
 using Ringfall.Engine;
+using Ringfall.Game.Attacks;
+using Ringfall.Game.Fighters;
+using Ringfall.Game.Guard;
+
+namespace Ringfall.Game.Damage;
 
 /// <summary>
 /// The player's damage reception: owns the fighter's HP and turns a landed strike into guard,

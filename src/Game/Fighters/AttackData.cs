@@ -1,3 +1,5 @@
+namespace Ringfall.Game.Fighters;
+
 /// <summary>
 /// One attack's tuning: damage, reach, stagger, frame timings, travel, grab placement and the
 /// body-part hitboxes it arms. Copied by value; the default value is the empty record.

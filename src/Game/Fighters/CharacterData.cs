@@ -1,5 +1,7 @@
 using Ringfall.Engine;
 
+namespace Ringfall.Game.Fighters;
+
 /// <summary>
 /// Per-fighter tuning on the fighter model's root. The nine attack records are named like the
 /// attack codes because the executors look them up by field name.

@@ -1,5 +1,7 @@
 using Ringfall.Engine;
 
+namespace Ringfall.Game.Fighters;
+
 /// <summary>
 /// The body-part objects of one loaded fighter model, in sixteen named slots: the paired parts
 /// left then right, then the head and the body. Empty slots hold null.

@@ -1,5 +1,7 @@
 using Ringfall.Engine;
 
+namespace Ringfall.Game.Fighters;
+
 /// <summary>
 /// A fighter's momentary condition. Every component reads these flags before acting; the
 /// exclusive setters clear what a new condition rules out, and per-frame safety timers force

@@ -1,5 +1,14 @@
 using System.Numerics;
 using Ringfall.Engine;
+using Ringfall.Game.Ai;
+using Ringfall.Game.Attacks;
+using Ringfall.Game.Damage;
+using Ringfall.Game.Guard;
+using Ringfall.Game.Movement;
+using Ringfall.Game.Presentation;
+using Ringfall.Game.Throws;
+
+namespace Ringfall.Game.Fighters;
 
 /// <summary>
 /// Builds a combatant root: both sides carry the same roles in the same order, each filled by the

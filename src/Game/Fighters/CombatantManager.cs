@@ -1,4 +1,7 @@
 using Ringfall.Engine;
+using Ringfall.Game.Attacks;
+
+namespace Ringfall.Game.Fighters;
 
 /// <summary>
 /// What the player's and the CPU's combatant assemblies share: loading the chosen fighter model

@@ -1,5 +1,7 @@
 using Ringfall.Engine;
 
+namespace Ringfall.Game.Fighters;
+
 /// <summary>One role on a combatant root: the component the player's side gets and the one the CPU's side gets.</summary>
 public readonly struct CombatantRole
 {

@@ -1,3 +1,5 @@
+namespace Ringfall.Game.Fighters;
+
 /// <summary>Gameplay timing is authored in frames at 60 fps; these convert frames to seconds.</summary>
 public static class FrameRate
 {

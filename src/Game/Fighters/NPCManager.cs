@@ -1,4 +1,8 @@
 using Ringfall.Engine;
+using Ringfall.Game.Attacks;
+using Ringfall.Game.Damage;
+
+namespace Ringfall.Game.Fighters;
 
 /// <summary>
 /// The CPU's combatant assembly: loads the opponent chosen by the arcade progression under this

@@ -1,5 +1,11 @@
 using System.Numerics;
 using Ringfall.Engine;
+using Ringfall.Game.Attacks;
+using Ringfall.Game.Damage;
+using Ringfall.Game.Match;
+using Ringfall.Game.Services;
+
+namespace Ringfall.Game.Fighters;
 
 /// <summary>
 /// The player's combatant assembly: loads the chosen fighter model under this root, holds its

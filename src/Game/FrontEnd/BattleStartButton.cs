@@ -1,5 +1,7 @@
 using Ringfall.Engine;
 
+namespace Ringfall.Game.FrontEnd;
+
 /// <summary>The pulsing start button: confirms the fighter under the cursor.</summary>
 public class BattleStartButton : Component
 {

@@ -1,3 +1,5 @@
+namespace Ringfall.Game.FrontEnd;
+
 /// <summary>One fighter's entry on the select screen: the name its select animations are built from and its four ratings (0 to 3).</summary>
 public sealed class CharacterPerformance
 {

@@ -1,5 +1,7 @@
 using Ringfall.Engine;
 
+namespace Ringfall.Game.FrontEnd;
+
 /// <summary>A fighter's panel on the select screen: pressing it moves the cursor there.</summary>
 public class CharacterSelectButton : Component
 {

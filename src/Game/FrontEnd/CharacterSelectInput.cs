@@ -1,4 +1,7 @@
 using Ringfall.Engine;
+using Ringfall.Game.Audio;
+
+namespace Ringfall.Game.FrontEnd;
 
 /// <summary>
 /// Keyboard and gamepad on the select screen: left and right (arrows, A/D, d-pad or stick) move

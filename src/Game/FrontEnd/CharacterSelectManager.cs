@@ -1,6 +1,9 @@
 using System.Collections;
 using System.Globalization;
 using Ringfall.Engine;
+using Ringfall.Game.Services;
+
+namespace Ringfall.Game.FrontEnd;
 
 /// <summary>
 /// Runs the character select: keeps the ratings, the shown model, the cursor highlight and the

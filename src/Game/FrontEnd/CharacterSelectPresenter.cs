@@ -1,5 +1,8 @@
 using System.Globalization;
 using Ringfall.Engine;
+using Ringfall.Game.Services;
+
+namespace Ringfall.Game.FrontEnd;
 
 /// <summary>
 /// The select screen's words: the fighter's name, art and one line on how it fights, its cleared

@@ -1,5 +1,7 @@
 using Ringfall.Engine;
 
+namespace Ringfall.Game.FrontEnd;
+
 /// <summary>The small time curves the select and result screens move by: all take seconds and return plain numbers, so a frame's value is easy to check.</summary>
 public static class MotionCurves
 {

@@ -1,6 +1,8 @@
 using System.Numerics;
 using Ringfall.Engine;
 
+namespace Ringfall.Game.FrontEnd;
+
 /// <summary>
 /// The select screen's 3D motion: the fighter brought up by a cursor move slides in from the side
 /// the cursor went and turns to face the card (the first one only turns in); the spot's beam is

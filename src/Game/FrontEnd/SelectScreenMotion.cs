@@ -1,6 +1,8 @@
 using System.Numerics;
 using Ringfall.Engine;
 
+namespace Ringfall.Game.FrontEnd;
+
 /// <summary>
 /// The select screen's UI motion: the title, card, buttons and panels slide in when the screen
 /// opens; the fighter's words slide in again on every cursor move; the panel under the cursor

@@ -2,6 +2,8 @@ using System.Globalization;
 using System.Numerics;
 using Ringfall.Engine;
 
+namespace Ringfall.Game.FrontEnd;
+
 /// <summary>
 /// Fills the rating stars in one after another, row by row, each popping up from nothing with a
 /// small overshoot, whenever the fighter under the cursor changes. It only scales the full and

@@ -1,6 +1,8 @@
 using System.Numerics;
 using Ringfall.Engine;
 
+namespace Ringfall.Game.FrontEnd;
+
 /// <summary>
 /// How one group comes onto the screen: from <see cref="Slide"/> away from its place, after
 /// <see cref="Delay"/> seconds, over <see cref="Duration"/> seconds, fading in a little faster

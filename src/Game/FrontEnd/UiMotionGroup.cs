@@ -1,6 +1,8 @@
 using System.Numerics;
 using Ringfall.Engine;
 
+namespace Ringfall.Game.FrontEnd;
+
 /// <summary>
 /// UI elements that move together (a panel and everything drawn on it): each keeps the place it
 /// was built at, and <see cref="Place"/> sets them all at that place plus one offset.

@@ -1,6 +1,10 @@
 using System.Collections;
 using System.Numerics;
 using Ringfall.Engine;
+using Ringfall.Game.Fighters;
+using Ringfall.Game.Presentation;
+
+namespace Ringfall.Game.Guard;
 
 /// <summary>
 /// What both fighters' guards share: the guard gauge drained by guarded strikes at a per-kind

@@ -1,6 +1,10 @@
 using System.Collections;
 using System.Numerics;
 using Ringfall.Engine;
+using Ringfall.Game.Ai;
+using Ringfall.Game.Fighters;
+
+namespace Ringfall.Game.Guard;
 
 /// <summary>
 /// The CPU's guard, raised and dropped by its decisions; a throw escape or being thrown ends its

@@ -1,6 +1,9 @@
 using System.Collections;
 using System.Numerics;
 using Ringfall.Engine;
+using Ringfall.Game.Fighters;
+
+namespace Ringfall.Game.Guard;
 
 /// <summary>The player's guard, held by the guard control; a release during guard knockback takes effect when it ends.</summary>
 public class PlayerGuardController : GuardControllerCore

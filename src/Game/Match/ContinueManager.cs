@@ -1,5 +1,9 @@
 using System.Globalization;
 using Ringfall.Engine;
+using Ringfall.Game.Ads;
+using Ringfall.Game.Services;
+
+namespace Ringfall.Game.Match;
 
 /// <summary>
 /// The result screen's retry after a defeat: spends one continue ticket and reloads the battle

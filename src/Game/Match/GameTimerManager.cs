@@ -1,6 +1,10 @@
 using System.Globalization;
 using System.Numerics;
 using Ringfall.Engine;
+using Ringfall.Game.Damage;
+using Ringfall.Game.Fighters;
+
+namespace Ringfall.Game.Match;
 
 /// <summary>
 /// Counts a bout down once the countdown has ended and shows the whole seconds left. When the

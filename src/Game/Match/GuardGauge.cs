@@ -1,4 +1,8 @@
 using Ringfall.Engine;
+using Ringfall.Game.Fighters;
+using Ringfall.Game.Guard;
+
+namespace Ringfall.Game.Match;
 
 /// <summary>
 /// Both fighters' guard gauges: each bar follows its guard controller's durability once the

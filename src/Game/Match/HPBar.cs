@@ -1,5 +1,9 @@
 using System.Collections;
 using Ringfall.Engine;
+using Ringfall.Game.Damage;
+using Ringfall.Game.Fighters;
+
+namespace Ringfall.Game.Match;
 
 /// <summary>
 /// Both fighters' HP bars. Each has a red trail behind it that holds the old value for a moment

@@ -1,4 +1,7 @@
 using Ringfall.Engine;
+using Ringfall.Game.Fighters;
+
+namespace Ringfall.Game.Match;
 
 /// <summary>
 /// Asks the host to pause when Esc (pad Start) is pressed in a running bout. It only raises a

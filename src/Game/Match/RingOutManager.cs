@@ -1,6 +1,11 @@
 using System.Globalization;
 using System.Numerics;
 using Ringfall.Engine;
+using Ringfall.Game.Damage;
+using Ringfall.Game.Fighters;
+using Ringfall.Game.Presentation;
+
+namespace Ringfall.Game.Match;
 
 /// <summary>
 /// Watches both combatants every frame and ends the bout when one leaves the ring: its X or Z

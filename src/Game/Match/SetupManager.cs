@@ -1,6 +1,11 @@
 using System.Collections;
 using System.Numerics;
 using Ringfall.Engine;
+using Ringfall.Game.Audio;
+using Ringfall.Game.Fighters;
+using Ringfall.Game.Services;
+
+namespace Ringfall.Game.Match;
 
 /// <summary>
 /// Decides when a bout begins: waits for both combatants to load, then for the start tap, counts

@@ -1,4 +1,7 @@
 using Ringfall.Engine;
+using Ringfall.Game.Services;
+
+namespace Ringfall.Game.Match;
 
 /// <summary>
 /// Reads the continue-ticket count. A player who never had the key holds one ticket; a count a

@@ -1,6 +1,8 @@
 using System.Globalization;
 using Ringfall.Engine;
 
+namespace Ringfall.Game.Match;
+
 /// <summary>The result screen half of the victory sequence: texts, buttons and the retry captions.</summary>
 public partial class VictorySequenceManager
 {

@@ -2,6 +2,12 @@ using System.Collections;
 using System.Globalization;
 using System.Numerics;
 using Ringfall.Engine;
+using Ringfall.Game.Arcade;
+using Ringfall.Game.Fighters;
+using Ringfall.Game.Presentation;
+using Ringfall.Game.Services;
+
+namespace Ringfall.Game.Match;
 
 /// <summary>
 /// Notices the end of a bout, however it ended, and stages it: a pause, the gameplay UI hidden,

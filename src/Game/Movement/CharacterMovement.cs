@@ -1,5 +1,9 @@
 using System.Numerics;
 using Ringfall.Engine;
+using Ringfall.Game.Fighters;
+using Ringfall.Game.Match;
+
+namespace Ringfall.Game.Movement;
 
 /// <summary>
 /// Moves the player's fighter from the joystick (or the raw keyboard axes) relative to its own

@@ -1,6 +1,9 @@
 using System.Collections;
 using System.Numerics;
 using Ringfall.Engine;
+using Ringfall.Game.Fighters;
+
+namespace Ringfall.Game.Movement;
 
 /// <summary>
 /// What the player's and the CPU's movement share: the stored input, the four walk flags, the

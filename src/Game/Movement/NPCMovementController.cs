@@ -1,5 +1,8 @@
 using System.Numerics;
 using Ringfall.Engine;
+using Ringfall.Game.Fighters;
+
+namespace Ringfall.Game.Movement;
 
 /// <summary>
 /// Moves the CPU's fighter by the last input its decision loop gave (<see cref="SetInput"/>),

@@ -1,3 +1,5 @@
+namespace Ringfall.Game.Options;
+
 /// <summary>
 /// One action the player can rebind: the key name the game reads for it (a button's hotkey, a
 /// steering key) and the physical key and pad button that produce it by default. Movement has no

@@ -1,4 +1,7 @@
 using Ringfall.Engine;
+using Ringfall.Game.Ai;
+
+namespace Ringfall.Game.Options;
 
 /// <summary>
 /// The player's options, read from the store and written back at each change (every write is

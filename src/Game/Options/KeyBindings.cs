@@ -1,5 +1,7 @@
 using Ringfall.Engine;
 
+namespace Ringfall.Game.Options;
+
 /// <summary>
 /// Which physical key and pad button produce each rebindable action. Binding a key that another
 /// action already uses swaps the two (the other action takes the old key), so no key ever drives

@@ -1,5 +1,7 @@
 using Ringfall.Engine;
 
+namespace Ringfall.Game.Options;
+
 /// <summary>
 /// Keeps the small key captions under the battle buttons ("J / (A)") in step with the saved
 /// bindings: read when the bout starts, and again when the options close.

@@ -1,3 +1,8 @@
+using Ringfall.Game.Ai;
+using Ringfall.Game.Audio;
+
+namespace Ringfall.Game.Options;
+
 /// <summary>
 /// The store keys of the options, with their defaults and ranges. Volumes are percent; on/off
 /// options are 0 or 1; bindings are one string key per action and device.

@@ -1,5 +1,7 @@
 using Ringfall.Engine;
 
+namespace Ringfall.Game.Options;
+
 /// <summary>
 /// Lets a scene's Options button ask the host for its options screen (the host draws it over the
 /// frozen scene and clears the request).

@@ -1,3 +1,5 @@
+namespace Ringfall.Game.Options;
+
 /// <summary>
 /// The physical keys and pad buttons a binding may use, by the names the desktop host knows them
 /// by. Esc, Enter, Space, the arrows, I, O and pad Start stay with pause, menus and the start button, so

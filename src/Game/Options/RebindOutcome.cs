@@ -1,3 +1,5 @@
+namespace Ringfall.Game.Options;
+
 /// <summary>What a rebinding did.</summary>
 public enum RebindOutcome
 {

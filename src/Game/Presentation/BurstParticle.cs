@@ -1,6 +1,8 @@
 using System.Numerics;
 using Ringfall.Engine;
 
+namespace Ringfall.Game.Presentation;
+
 /// <summary>One particle of a <see cref="ParticleBurst"/> as the renderer reads it this frame.</summary>
 public struct BurstParticle
 {

@@ -1,5 +1,9 @@
 using System.Numerics;
 using Ringfall.Engine;
+using Ringfall.Game.Content.Stages;
+using Ringfall.Game.Fighters;
+
+namespace Ringfall.Game.Presentation;
 
 /// <summary>
 /// Keeps the battle camera inside the ring's volume. With the player's back to the ropes there is

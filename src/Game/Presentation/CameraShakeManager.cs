@@ -2,6 +2,8 @@ using System.Collections;
 using System.Numerics;
 using Ringfall.Engine;
 
+namespace Ringfall.Game.Presentation;
+
 /// <summary>
 /// The scene's one camera-shake service: jitters its own object around its resting local
 /// position in local x/y. Runs on real time so hit stop and slow motion do not stretch a shake.

@@ -1,5 +1,8 @@
 using System.Numerics;
 using Ringfall.Engine;
+using Ringfall.Game.Fighters;
+
+namespace Ringfall.Game.Presentation;
 
 /// <summary>
 /// At close range the camera behind the player would see only the player's back and the fighters

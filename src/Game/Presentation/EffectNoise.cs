@@ -1,5 +1,7 @@
 using System.Numerics;
 
+namespace Ringfall.Game.Presentation;
+
 /// <summary>
 /// A small deterministic generator for visual effects, seeded from where and when an effect
 /// starts. Effects never draw from the world's random stream, so a bout plays out the same

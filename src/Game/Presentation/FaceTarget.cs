@@ -1,5 +1,8 @@
 using System.Numerics;
 using Ringfall.Engine;
+using Ringfall.Game.Fighters;
+
+namespace Ringfall.Game.Presentation;
 
 /// <summary>
 /// Turns the fighter to face its opponent whenever it is free to turn, and holds its facing

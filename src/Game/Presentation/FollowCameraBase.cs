@@ -1,6 +1,8 @@
 using System.Numerics;
 using Ringfall.Engine;
 
+namespace Ringfall.Game.Presentation;
+
 /// <summary>
 /// A camera held at its start-time offset from a target with exponential smoothing, looking the
 /// way the target faces, tilted by its start pitch. Subclasses say how the offset is applied.

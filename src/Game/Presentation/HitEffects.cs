@@ -1,5 +1,7 @@
 using Ringfall.Engine;
 
+namespace Ringfall.Game.Presentation;
+
 /// <summary>
 /// The burst templates the damage and guard components spawn where a blow lands. The side is
 /// the victim's: a hit on the player burns redder than one on the CPU, and the player's guard

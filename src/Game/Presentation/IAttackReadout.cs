@@ -1,3 +1,5 @@
+namespace Ringfall.Game.Presentation;
+
 /// <summary>What the hitbox view shows of a fighter's current attack.</summary>
 public interface IAttackReadout
 {

@@ -1,6 +1,8 @@
 using System.Numerics;
 using Ringfall.Engine;
 
+namespace Ringfall.Game.Presentation;
+
 /// <summary>
 /// A short-lived effect: a fixed number of particles thrown out from where the object stands
 /// when it starts, fading over its lifetime, after which the object removes itself. Its clock is

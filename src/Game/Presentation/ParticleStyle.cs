@@ -1,3 +1,5 @@
+namespace Ringfall.Game.Presentation;
+
 /// <summary>How a burst's particles are drawn.</summary>
 public enum ParticleStyle
 {

@@ -1,5 +1,7 @@
 using Ringfall.Engine;
 
+namespace Ringfall.Game.Presentation;
+
 /// <summary>Spins a UI element about its z axis, e.g. a loading indicator.</summary>
 public class RotateUI : Component
 {

@@ -1,5 +1,7 @@
 using System.Numerics;
 
+namespace Ringfall.Game.Presentation;
+
 /// <summary>Whether a thick segment (a rope, a post) stands on the line from an eye to a point it looks at.</summary>
 public static class SightLine
 {

@@ -1,6 +1,8 @@
 using System.Numerics;
 using Ringfall.Engine;
 
+namespace Ringfall.Game.Presentation;
+
 /// <summary>Follows at an offset in the target's own frame, so the camera stays behind the target as it turns.</summary>
 public class SmoothCameraFollow : FollowCameraBase
 {

@@ -1,5 +1,8 @@
 using System.Globalization;
 using Ringfall.Engine;
+using Ringfall.Game.Fighters;
+
+namespace Ringfall.Game.Presentation;
 
 /// <summary>
 /// Safety net for the global time scale: any slow motion held longer than

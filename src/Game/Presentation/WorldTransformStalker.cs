@@ -1,6 +1,8 @@
 using Ringfall.Engine;
 using System.Numerics;
 
+namespace Ringfall.Game.Presentation;
+
 /// <summary>Makes this object copy another's world placement, exactly or smoothed.</summary>
 public class WorldTransformStalker : Component
 {

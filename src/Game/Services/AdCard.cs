@@ -1,6 +1,8 @@
 using System.Globalization;
 using Ringfall.Engine;
 
+namespace Ringfall.Game.Services;
+
 /// <summary>
 /// The full-window card the local ads service shows for an ad: the game's own title and lines, a
 /// countdown and a close button. Stepped on real time by the service, so hit stop or slow motion

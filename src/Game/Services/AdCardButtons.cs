@@ -1,6 +1,8 @@
 using System.Numerics;
 using Ringfall.Engine;
 
+namespace Ringfall.Game.Services;
+
 /// <summary>
 /// The input side of a shown <see cref="AdCard"/>: a full-window press area over everything (a
 /// press on the artwork is a click) and the close button with its keys. Both are invisible to the

@@ -1,5 +1,7 @@
 using Ringfall.Engine;
 
+namespace Ringfall.Game.Services;
+
 /// <summary>
 /// How an ad card moves, as plain functions of its real-time clocks, so the window's drawing and
 /// the tests read the same numbers: the card pops in and fades out, the countdown's number pops at

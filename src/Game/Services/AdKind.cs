@@ -1,3 +1,5 @@
+namespace Ringfall.Game.Services;
+
 public enum AdKind
 {
     Interstitial,

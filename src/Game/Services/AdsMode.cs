@@ -1,3 +1,5 @@
+namespace Ringfall.Game.Services;
+
 /// <summary>How the local ads service behaves (--ads).</summary>
 public enum AdsMode
 {

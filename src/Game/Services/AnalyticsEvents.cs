@@ -1,5 +1,7 @@
 using System.Globalization;
 
+namespace Ringfall.Game.Services;
+
 /// <summary>Every analytics event the game reports, by name; the parameterised ones are built here.</summary>
 public static class AnalyticsEvents
 {

@@ -1,5 +1,7 @@
 using Ringfall.Engine;
 
+namespace Ringfall.Game.Services;
+
 /// <summary>The game's one way to report an analytics event.</summary>
 public static class AnalyticsLog
 {

@@ -1,3 +1,5 @@
+namespace Ringfall.Game.Services;
+
 /// <summary>How the local analytics service's start-up check ends (--analytics).</summary>
 public enum AnalyticsMode
 {

@@ -1,5 +1,7 @@
 using Ringfall.Engine;
 
+namespace Ringfall.Game.Services;
+
 /// <summary>
 /// The outside services of one world (ads, analytics), installed by the host before the first
 /// scene loads and kept across loads. Steps the local ads service on real time and puts its card's

@@ -1,3 +1,5 @@
+namespace Ringfall.Game.Services;
+
 /// <summary>The ads service as the game uses it. Callbacks come on the main thread, during a step.</summary>
 public interface IAdsService
 {

@@ -1,3 +1,5 @@
+namespace Ringfall.Game.Services;
+
 /// <summary>The analytics service as the game uses it: a start-up check, collection on/off, events.</summary>
 public interface IAnalyticsService
 {

@@ -1,3 +1,5 @@
+namespace Ringfall.Game.Services;
+
 /// <summary>The result screen's retry button, whose caption follows the ticket count.</summary>
 public interface IContinueButtonDisplay
 {

@@ -1,3 +1,5 @@
+namespace Ringfall.Game.Services;
+
 /// <summary>
 /// One loaded ad of the ads service, interstitial or rewarded. Its events are raised on the main
 /// thread, during a step. A shown ad is spent: it cannot be shown again.

@@ -1,3 +1,5 @@
+namespace Ringfall.Game.Services;
+
 /// <summary>The battle scene's continue-ticket counter, refreshed after tickets are granted.</summary>
 public interface ITicketDisplay
 {

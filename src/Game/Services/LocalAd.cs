@@ -1,3 +1,5 @@
+namespace Ringfall.Game.Services;
+
 /// <summary>One ad of the local ads service; shown as an <see cref="AdCard"/>.</summary>
 public sealed class LocalAd : ILoadedAd
 {

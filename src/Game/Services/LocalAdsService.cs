@@ -1,3 +1,5 @@
+namespace Ringfall.Game.Services;
+
 /// <summary>
 /// The ads service of this build: nothing is fetched; an ad is shown as our own full-window
 /// <see cref="AdCard"/>. Time passes only through <see cref="Advance"/> (real seconds, once per

@@ -1,3 +1,5 @@
+namespace Ringfall.Game.Services;
+
 /// <summary>Real-time lengths of the local ads service. Infinity for <see cref="InitSeconds"/> is a service that never comes up.</summary>
 public sealed class LocalAdsTiming
 {

@@ -3,6 +3,8 @@ using System.Globalization;
 using System.Text.Json;
 using Ringfall.Engine;
 
+namespace Ringfall.Game.Services;
+
 /// <summary>
 /// The analytics service of this build: each event becomes one JSON line (name, parameter, time)
 /// appended to a file in the data folder and flushed at once; nothing leaves the machine.

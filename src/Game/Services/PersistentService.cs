@@ -1,5 +1,7 @@
 using Ringfall.Engine;
 
+namespace Ringfall.Game.Services;
+
 /// <summary>The claim every persistent service makes when it wakes: one per world, kept across loads.</summary>
 public static class PersistentService
 {

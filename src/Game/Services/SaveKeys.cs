@@ -1,5 +1,7 @@
 using System.Globalization;
 
+namespace Ringfall.Game.Services;
+
 /// <summary>
 /// Keys of the persistent key-value store, with the default each read uses when the key is absent.
 /// </summary>

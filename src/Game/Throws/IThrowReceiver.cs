@@ -1,4 +1,7 @@
 using Ringfall.Engine;
+using Ringfall.Game.Fighters;
+
+namespace Ringfall.Game.Throws;
 
 /// <summary>Both ends of a grab: the victim takes hold of it, the thrower throws, and a clash becomes a throw escape.</summary>
 public interface IThrowReceiver

@@ -1,6 +1,12 @@
 using System.Collections;
 using System.Numerics;
 using Ringfall.Engine;
+using Ringfall.Game.Ai;
+using Ringfall.Game.Audio;
+using Ringfall.Game.Damage;
+using Ringfall.Game.Fighters;
+
+namespace Ringfall.Game.Throws;
 
 // The throw once a grab took hold, being thrown, and the throw escape.
 public partial class ThrowManager

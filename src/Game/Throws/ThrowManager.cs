@@ -1,5 +1,12 @@
 using System.Collections;
 using Ringfall.Engine;
+using Ringfall.Game.Attacks;
+using Ringfall.Game.Damage;
+using Ringfall.Game.Fighters;
+using Ringfall.Game.Match;
+using Ringfall.Game.Presentation;
+
+namespace Ringfall.Game.Throws;
 
 /// <summary>
 /// The grab and throw "S" from both ends, one class for both fighters: the grab with its hit

@@ -1,3 +1,7 @@
+using Ringfall.Game.Fighters;
+
+namespace Ringfall.Game.Training;
+
 /// <summary>
 /// One attack's frame data as the training panel shows it, read from the fighter's record.
 /// Recovery = TotalDurationFrame - HitboxEndFrame + PostAnimationDelayFrame: the rest of the

@@ -1,3 +1,7 @@
+using Ringfall.Game.Fighters;
+
+namespace Ringfall.Game.Training;
+
 /// <summary>
 /// Watches the player's attacks and the dummy's state frame by frame and works out the last
 /// attack's result: hit (the dummy's HP dropped), guarded (guard knockback or the guard gauge

@@ -1,3 +1,11 @@
+using Ringfall.Game.Attacks;
+using Ringfall.Game.Fighters;
+using Ringfall.Game.Guard;
+using Ringfall.Game.Movement;
+using Ringfall.Game.Throws;
+
+namespace Ringfall.Game.Training;
+
 /// <summary>
 /// Works the CPU's fighter from one frame of commands, through the same calls its decision loop
 /// uses: the walk input, an attack chosen from the stick as the player's is, the guard and the grab.

@@ -1,4 +1,10 @@
 using Ringfall.Engine;
+using Ringfall.Game.Content.Stages;
+using Ringfall.Game.Fighters;
+using Ringfall.Game.Guard;
+using Ringfall.Game.Movement;
+
+namespace Ringfall.Game.Training;
 
 /// <summary>
 /// Training's dummy recording. While recording, the player's fighter is held still and the

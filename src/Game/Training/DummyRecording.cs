@@ -1,3 +1,7 @@
+using Ringfall.Game.Fighters;
+
+namespace Ringfall.Game.Training;
+
 /// <summary>
 /// A few seconds of the dummy's commands, one per frame: the stick and the buttons. Fixed arrays,
 /// so recording and playing back never allocate during the bout.

@@ -1,5 +1,9 @@
 using System.Numerics;
 using Ringfall.Engine;
+using Ringfall.Game.Content.Stages;
+using Ringfall.Game.Fighters;
+
+namespace Ringfall.Game.Training;
 
 /// <summary>
 /// The training panel: the last attack's frame data and result on the left, and a block listing

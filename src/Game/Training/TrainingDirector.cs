@@ -1,5 +1,16 @@
 using System.Numerics;
 using Ringfall.Engine;
+using Ringfall.Game.Ai;
+using Ringfall.Game.Attacks;
+using Ringfall.Game.Content.Stages;
+using Ringfall.Game.Damage;
+using Ringfall.Game.Fighters;
+using Ringfall.Game.Guard;
+using Ringfall.Game.Match;
+using Ringfall.Game.Movement;
+using Ringfall.Game.Presentation;
+
+namespace Ringfall.Game.Training;
 
 /// <summary>
 /// Runs training: starts the bout by itself, keeps both fighters' HP topped up (a fighter under

@@ -1,4 +1,9 @@
 using Ringfall.Engine;
+using Ringfall.Game.Ai;
+using Ringfall.Game.Content.Stages;
+using Ringfall.Game.Match;
+
+namespace Ringfall.Game.Training;
 
 /// <summary>
 /// Training: the battle ring and both combatants with no timer, ring-out or victory; the player's

@@ -1,4 +1,6 @@
 using Ringfall.Engine;
+using Ringfall.Game.Fighters;
+using Ringfall.Game.Presentation;
 
 namespace Ringfall.Host;
 

@@ -1,3 +1,5 @@
+using Ringfall.Game.Ai.Autopilot;
+
 namespace Ringfall.Host;
 
 /// <summary>One bout of a lab run: its settings, who plays the player's side, and how many frames it may take.</summary>

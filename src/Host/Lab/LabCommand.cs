@@ -2,6 +2,9 @@ using System.CommandLine;
 using System.CommandLine.Parsing;
 using System.Globalization;
 using Spectre.Console;
+using Ringfall.Game.Ai;
+using Ringfall.Game.Ai.Autopilot;
+using Ringfall.Game.Content.Fighters;
 
 namespace Ringfall.Host;
 
@@ -103,7 +106,7 @@ public sealed class LabCommand
             },
         };
 
-    private static bool ParseAutopilot(string text, out AutopilotMode mode) => Autopilot.TryParseMode(text, out mode);
+    private static bool ParseAutopilot(string text, out AutopilotMode mode) => Autopilots.TryParseMode(text, out mode);
 
     private static bool ParsePersonality(string text, out NpcPersonality p) =>
         Enum.TryParse(text, ignoreCase: true, out p) && Enum.IsDefined(p) && !int.TryParse(text, out _);

@@ -1,3 +1,6 @@
+using Ringfall.Game.Ai;
+using Ringfall.Game.Ai.Autopilot;
+
 namespace Ringfall.Host;
 
 /// <summary>What a lab run plays: every pairing of the fighters, for each autopilot, personality and level, so many seeded bouts.</summary>

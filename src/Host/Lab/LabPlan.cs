@@ -1,3 +1,6 @@
+using Ringfall.Game.Ai.Autopilot;
+using Ringfall.Game.Content.Fighters;
+
 namespace Ringfall.Host;
 
 /// <summary>The bouts of a lab run, in a fixed order, each with a seed drawn from the run's seed and its place.</summary>

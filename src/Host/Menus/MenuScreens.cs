@@ -1,4 +1,8 @@
 using Ringfall.Engine;
+using Ringfall.Game.Arcade;
+using Ringfall.Game.Content.Stages;
+using Ringfall.Game.Match;
+using Ringfall.Game.Options;
 
 namespace Ringfall.Host;
 

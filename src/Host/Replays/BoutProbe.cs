@@ -1,4 +1,8 @@
 using Ringfall.Engine;
+using Ringfall.Game.Ai;
+using Ringfall.Game.Damage;
+using Ringfall.Game.Fighters;
+using Ringfall.Game.Match;
 
 namespace Ringfall.Host;
 

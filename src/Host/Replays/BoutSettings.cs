@@ -1,3 +1,6 @@
+using Ringfall.Game.Ai;
+using Ringfall.Game.Content.Fighters;
+
 namespace Ringfall.Host;
 
 /// <summary>What makes a bout the bout it is, besides its input: seed, fighters, the CPU's settings.</summary>

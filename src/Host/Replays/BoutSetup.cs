@@ -1,4 +1,9 @@
 using Ringfall.Engine;
+using Ringfall.Game.Ai;
+using Ringfall.Game.Ai.Autopilot;
+using Ringfall.Game.Content;
+using Ringfall.Game.Fighters;
+using Ringfall.Game.Services;
 
 namespace Ringfall.Host;
 
@@ -52,7 +57,7 @@ public static class BoutSetup
         var world = new World(settings.Seed, KeyValueStore.InMemory(log), log);
         GameScenes.RegisterAll(world);
         BeforeLoad(world, settings);
-        if (autopilot is { } mode) Autopilot.Attach(world, mode, settings.Seed);
+        if (autopilot is { } mode) Autopilots.Attach(world, mode, settings.Seed);
         world.Scenes.LoadImmediately(GameScenes.Stage1);
         AfterLoad(world, settings);
         return world;

@@ -1,4 +1,5 @@
 using System.Text;
+using Ringfall.Game.Fighters;
 
 namespace Ringfall.Host;
 

@@ -1,4 +1,6 @@
 using Ringfall.Engine;
+using Ringfall.Game.Content;
+using Ringfall.Game.Services;
 
 namespace Ringfall.Host;
 

@@ -2,6 +2,8 @@ using System.IO.Compression;
 using System.Numerics;
 using System.Text;
 using Ringfall.Engine;
+using Ringfall.Game.Ai;
+using Ringfall.Game.Services;
 
 namespace Ringfall.Host;
 

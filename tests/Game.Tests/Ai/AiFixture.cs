@@ -1,5 +1,9 @@
 using System.Numerics;
 using Ringfall.Engine;
+using Ringfall.Game.Ai;
+using Ringfall.Game.Fighters;
+using Ringfall.Game.Match;
+using Ringfall.Game.Movement;
 
 namespace Ringfall.Game.Tests;
 

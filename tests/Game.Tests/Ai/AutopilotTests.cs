@@ -1,5 +1,10 @@
 using System.Numerics;
 using Ringfall.Engine;
+using Ringfall.Game.Ai;
+using Ringfall.Game.Ai.Autopilot;
+using Ringfall.Game.Content;
+using Ringfall.Game.Fighters;
+using Ringfall.Game.Match;
 
 namespace Ringfall.Game.Tests;
 
@@ -20,7 +25,7 @@ public class AutopilotTests
     {
         var world = TestWorld.Create(seed);
         GameScenes.RegisterAll(world);
-        var driver = Autopilot.Attach(world, mode, seed);
+        var driver = Autopilots.Attach(world, mode, seed);
         world.Scenes.LoadImmediately(GameScenes.Stage1);
         return new Bout { World = world, Driver = driver, Recorder = InputRecorder.Attach(world, capacity) };
     }
@@ -320,12 +325,12 @@ public class AutopilotTests
     {
         var bout = Fighting(AutopilotMode.Masher, 2);
         bout.World.Step(30);
-        var second = Autopilot.Attach(bout.World, AutopilotMode.Bot, 2);
+        var second = Autopilots.Attach(bout.World, AutopilotMode.Bot, 2);
         Assert.True(bout.Driver.IsDestroyed);
         Assert.Single(bout.World.Components, c => c is AutopilotDriver && !c.IsDestroyed);
         Assert.Same(second, bout.World.Singletons.Get<AutopilotDriver>());
 
-        Autopilot.Detach(bout.World);
+        Autopilots.Detach(bout.World);
         bout.World.Step(2);
         foreach (var key in AutopilotPad.KeyNames) Assert.False(bout.World.Input.IsKeyHeld(key), key);
         Assert.Equal(0f, bout.World.Input.GetAxisRaw(InputState.Horizontal));
@@ -342,7 +347,7 @@ public class AutopilotTests
     [InlineData(null, false, AutopilotMode.Bot)]
     public void Modes_are_read_by_name(string? text, bool ok, AutopilotMode expected)
     {
-        Assert.Equal(ok, Autopilot.TryParseMode(text, out var mode));
+        Assert.Equal(ok, Autopilots.TryParseMode(text, out var mode));
         Assert.Equal(expected, mode);
     }
 

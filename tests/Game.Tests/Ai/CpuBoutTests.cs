@@ -1,5 +1,11 @@
 using System.Text;
 using Ringfall.Engine;
+using Ringfall.Game.Ai;
+using Ringfall.Game.Ai.Autopilot;
+using Ringfall.Game.Content;
+using Ringfall.Game.Damage;
+using Ringfall.Game.Fighters;
+using Ringfall.Game.Match;
 
 namespace Ringfall.Game.Tests;
 
@@ -17,7 +23,7 @@ public class CpuBoutTests
         world.Log.Capture = true;
         GameScenes.RegisterAll(world);
         CpuSettings.Install(world, personality, 5);
-        Autopilot.Attach(world, mode, seed);
+        Autopilots.Attach(world, mode, seed);
         world.Scenes.LoadImmediately(GameScenes.Stage1);
 
         var ai = world.FindComponent<NPCAI>()!;

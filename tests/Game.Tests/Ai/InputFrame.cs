@@ -1,4 +1,5 @@
 using System.Numerics;
+using Ringfall.Game.Ai.Autopilot;
 
 namespace Ringfall.Game.Tests;
 

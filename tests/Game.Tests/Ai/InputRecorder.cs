@@ -1,4 +1,7 @@
 using Ringfall.Engine;
+using Ringfall.Game.Ai.Autopilot;
+using Ringfall.Game.Fighters;
+using Ringfall.Game.Movement;
 
 namespace Ringfall.Game.Tests;
 

@@ -1,4 +1,6 @@
 using Ringfall.Engine;
+using Ringfall.Game.Attacks;
+using Ringfall.Game.Fighters;
 
 namespace Ringfall.Game.Tests;
 

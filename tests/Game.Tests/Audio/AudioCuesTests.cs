@@ -1,4 +1,7 @@
 using Ringfall.Engine;
+using Ringfall.Game.Audio;
+using Ringfall.Game.Content;
+using Ringfall.Game.Content.Stages;
 
 namespace Ringfall.Game.Tests;
 

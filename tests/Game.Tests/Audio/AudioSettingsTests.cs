@@ -1,4 +1,5 @@
 using Ringfall.Engine;
+using Ringfall.Game.Audio;
 
 namespace Ringfall.Game.Tests;
 

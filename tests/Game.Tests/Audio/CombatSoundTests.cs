@@ -1,4 +1,6 @@
 using Ringfall.Engine;
+using Ringfall.Game.Audio;
+using Ringfall.Game.Fighters;
 
 namespace Ringfall.Game.Tests;
 

@@ -1,3 +1,5 @@
+using Ringfall.Game.Audio;
+
 namespace Ringfall.Game.Tests;
 
 public class SoundSynthTests

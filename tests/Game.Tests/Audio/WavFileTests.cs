@@ -1,5 +1,6 @@
 using System.Buffers.Binary;
 using Ringfall.Engine;
+using Ringfall.Game.Audio;
 
 namespace Ringfall.Game.Tests;
 

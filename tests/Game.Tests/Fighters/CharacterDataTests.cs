@@ -1,3 +1,5 @@
+using Ringfall.Game.Fighters;
+
 namespace Ringfall.Game.Tests;
 
 public class CharacterDataTests

@@ -1,5 +1,6 @@
 using System.Reflection;
 using Ringfall.Engine;
+using Ringfall.Game.Fighters;
 
 namespace Ringfall.Game.Tests;
 

@@ -1,6 +1,10 @@
 using System.Numerics;
 using Ringfall.Engine;
 using static Ringfall.Game.Tests.CombatantFixtures;
+using Ringfall.Game.Attacks;
+using Ringfall.Game.Damage;
+using Ringfall.Game.Fighters;
+using Ringfall.Game.Match;
 
 namespace Ringfall.Game.Tests;
 

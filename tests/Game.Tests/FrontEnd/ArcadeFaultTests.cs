@@ -1,4 +1,9 @@
 using Ringfall.Engine;
+using Ringfall.Game.Arcade;
+using Ringfall.Game.Content;
+using Ringfall.Game.Content.Fighters;
+using Ringfall.Game.Match;
+using Ringfall.Game.Services;
 
 namespace Ringfall.Game.Tests;
 

@@ -1,4 +1,8 @@
 using Ringfall.Engine;
+using Ringfall.Game.Arcade;
+using Ringfall.Game.Content;
+using Ringfall.Game.Content.Fighters;
+using Ringfall.Game.Services;
 
 namespace Ringfall.Game.Tests;
 

@@ -1,5 +1,7 @@
 using System.Numerics;
 using Ringfall.Engine;
+using Ringfall.Game.Content.Fighters;
+using Ringfall.Game.Services;
 
 namespace Ringfall.Game.Tests;
 

@@ -1,5 +1,9 @@
 using System.Numerics;
 using Ringfall.Engine;
+using Ringfall.Game.Content;
+using Ringfall.Game.Content.Stages;
+using Ringfall.Game.FrontEnd;
+using Ringfall.Game.Services;
 
 namespace Ringfall.Game.Tests;
 

@@ -1,5 +1,10 @@
 using System.Numerics;
 using Ringfall.Engine;
+using Ringfall.Game.Content;
+using Ringfall.Game.Content.Fighters;
+using Ringfall.Game.Fighters;
+using Ringfall.Game.FrontEnd;
+using Ringfall.Game.Services;
 
 namespace Ringfall.Game.Tests;
 

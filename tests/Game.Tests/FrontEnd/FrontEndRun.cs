@@ -1,4 +1,9 @@
 using Ringfall.Engine;
+using Ringfall.Game.Arcade;
+using Ringfall.Game.Content;
+using Ringfall.Game.Fighters;
+using Ringfall.Game.FrontEnd;
+using Ringfall.Game.Services;
 
 namespace Ringfall.Game.Tests;
 

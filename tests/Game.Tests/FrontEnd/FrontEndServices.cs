@@ -1,5 +1,7 @@
 using System.Text.Json;
 using Ringfall.Engine;
+using Ringfall.Game.Ads;
+using Ringfall.Game.Services;
 
 namespace Ringfall.Game.Tests;
 

@@ -1,6 +1,11 @@
 using System.Numerics;
 using Ringfall.Engine;
 using static Ringfall.Game.Tests.CombatantFixtures;
+using Ringfall.Game.Damage;
+using Ringfall.Game.Fighters;
+using Ringfall.Game.Match;
+using Ringfall.Game.Movement;
+using Ringfall.Game.Presentation;
 
 namespace Ringfall.Game.Tests;
 

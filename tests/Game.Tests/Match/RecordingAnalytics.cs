@@ -1,3 +1,5 @@
+using Ringfall.Game.Services;
+
 namespace Ringfall.Game.Tests;
 
 /// <summary>An analytics service that keeps the event names it is given.</summary>

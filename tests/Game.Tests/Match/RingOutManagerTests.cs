@@ -1,5 +1,7 @@
 using System.Numerics;
 using Ringfall.Engine;
+using Ringfall.Game.Match;
+using Ringfall.Game.Presentation;
 
 namespace Ringfall.Game.Tests;
 

@@ -1,5 +1,8 @@
 using System.Numerics;
 using Ringfall.Engine;
+using Ringfall.Game.Arcade;
+using Ringfall.Game.Match;
+using Ringfall.Game.Services;
 
 namespace Ringfall.Game.Tests;
 

@@ -1,6 +1,9 @@
 using System.Numerics;
 using Ringfall.Engine;
 using static Ringfall.Game.Tests.CombatantFixtures;
+using Ringfall.Game.Fighters;
+using Ringfall.Game.Match;
+using Ringfall.Game.Movement;
 
 namespace Ringfall.Game.Tests;
 

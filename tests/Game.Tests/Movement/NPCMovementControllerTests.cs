@@ -1,6 +1,8 @@
 using System.Numerics;
 using Ringfall.Engine;
 using static Ringfall.Game.Tests.CombatantFixtures;
+using Ringfall.Game.Fighters;
+using Ringfall.Game.Movement;
 
 namespace Ringfall.Game.Tests;
 

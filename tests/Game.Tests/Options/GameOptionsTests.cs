@@ -1,4 +1,7 @@
 using Ringfall.Engine;
+using Ringfall.Game.Ai;
+using Ringfall.Game.Audio;
+using Ringfall.Game.Options;
 
 namespace Ringfall.Game.Tests;
 

@@ -1,5 +1,8 @@
 using System.Numerics;
 using Ringfall.Engine;
+using Ringfall.Game.Content;
+using Ringfall.Game.Fighters;
+using Ringfall.Game.Presentation;
 
 namespace Ringfall.Game.Tests;
 

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Ringfall.Engine;
+using Ringfall.Game.Fighters;
 
 namespace Ringfall.Game.Tests;
 

@@ -1,5 +1,7 @@
 using System.Numerics;
 using Ringfall.Engine;
+using Ringfall.Game.Fighters;
+using Ringfall.Game.Presentation;
 
 namespace Ringfall.Game.Tests;
 

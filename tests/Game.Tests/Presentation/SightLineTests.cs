@@ -1,4 +1,5 @@
 using System.Numerics;
+using Ringfall.Game.Presentation;
 
 namespace Ringfall.Game.Tests;
 

@@ -1,3 +1,5 @@
+using Ringfall.Game.Services;
+
 namespace Ringfall.Game.Tests;
 
 public class AdCardMotionTests

@@ -1,4 +1,8 @@
 using Ringfall.Engine;
+using Ringfall.Game.Ads;
+using Ringfall.Game.Content;
+using Ringfall.Game.Content.Boot;
+using Ringfall.Game.Services;
 
 namespace Ringfall.Game.Tests;
 

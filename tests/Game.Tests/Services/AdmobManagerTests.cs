@@ -1,4 +1,7 @@
 using Ringfall.Engine;
+using Ringfall.Game.Ads;
+using Ringfall.Game.Content;
+using Ringfall.Game.Services;
 
 namespace Ringfall.Game.Tests;
 

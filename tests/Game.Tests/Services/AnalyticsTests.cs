@@ -1,5 +1,8 @@
 using System.Text.Json;
 using Ringfall.Engine;
+using Ringfall.Game.Ads;
+using Ringfall.Game.Content;
+using Ringfall.Game.Services;
 
 namespace Ringfall.Game.Tests;
 

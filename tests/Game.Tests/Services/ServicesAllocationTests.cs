@@ -1,3 +1,7 @@
+using Ringfall.Game.Content;
+using Ringfall.Game.Content.Boot;
+using Ringfall.Game.Services;
+
 namespace Ringfall.Game.Tests;
 
 [Collection(AllocationChecks.Name)]

@@ -1,3 +1,5 @@
+using Ringfall.Game.Services;
+
 namespace Ringfall.Game.Tests;
 
 /// <summary>An analytics service whose start-up check breaks, as a broken install's might.</summary>

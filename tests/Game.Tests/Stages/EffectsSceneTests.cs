@@ -1,4 +1,8 @@
 using Ringfall.Engine;
+using Ringfall.Game.Attacks;
+using Ringfall.Game.Content;
+using Ringfall.Game.Content.Stages;
+using Ringfall.Game.Presentation;
 
 namespace Ringfall.Game.Tests;
 

@@ -1,5 +1,12 @@
 using System.Numerics;
 using Ringfall.Engine;
+using Ringfall.Game.Ai;
+using Ringfall.Game.Content;
+using Ringfall.Game.Content.Stages;
+using Ringfall.Game.Fighters;
+using Ringfall.Game.Match;
+using Ringfall.Game.Movement;
+using Ringfall.Game.Services;
 
 namespace Ringfall.Game.Tests;
 

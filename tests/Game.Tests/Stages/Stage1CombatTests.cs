@@ -1,5 +1,13 @@
 using System.Numerics;
 using Ringfall.Engine;
+using Ringfall.Game.Ai;
+using Ringfall.Game.Content;
+using Ringfall.Game.Content.Stages;
+using Ringfall.Game.Damage;
+using Ringfall.Game.Fighters;
+using Ringfall.Game.Guard;
+using Ringfall.Game.Match;
+using Ringfall.Game.Throws;
 
 namespace Ringfall.Game.Tests;
 

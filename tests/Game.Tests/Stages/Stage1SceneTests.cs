@@ -1,5 +1,11 @@
 using System.Numerics;
 using Ringfall.Engine;
+using Ringfall.Game.Ai;
+using Ringfall.Game.Content;
+using Ringfall.Game.Content.Fighters;
+using Ringfall.Game.Fighters;
+using Ringfall.Game.Match;
+using Ringfall.Game.Services;
 
 namespace Ringfall.Game.Tests;
 

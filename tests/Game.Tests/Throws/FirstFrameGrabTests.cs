@@ -1,4 +1,8 @@
 using Ringfall.Engine;
+using Ringfall.Game.Ai;
+using Ringfall.Game.Content;
+using Ringfall.Game.Fighters;
+using Ringfall.Game.Match;
 
 namespace Ringfall.Game.Tests;
 

@@ -1,5 +1,15 @@
 using System.Numerics;
 using Ringfall.Engine;
+using Ringfall.Game.Ai;
+using Ringfall.Game.Attacks;
+using Ringfall.Game.Content;
+using Ringfall.Game.Content.Stages;
+using Ringfall.Game.Damage;
+using Ringfall.Game.Fighters;
+using Ringfall.Game.FrontEnd;
+using Ringfall.Game.Match;
+using Ringfall.Game.Services;
+using Ringfall.Game.Training;
 
 namespace Ringfall.Game.Tests;
 

@@ -1,4 +1,6 @@
 using Ringfall.Engine;
+using Ringfall.Game.Ai;
+using Ringfall.Game.Ai.Autopilot;
 
 namespace Ringfall.Host.Tests;
 

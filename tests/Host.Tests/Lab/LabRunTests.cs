@@ -1,4 +1,8 @@
 using Ringfall.Engine;
+using Ringfall.Game.Ai;
+using Ringfall.Game.Ai.Autopilot;
+using Ringfall.Game.Content.Fighters;
+using Ringfall.Game.Presentation;
 
 namespace Ringfall.Host.Tests;
 

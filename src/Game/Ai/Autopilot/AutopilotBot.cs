@@ -1,4 +1,7 @@
 using Ringfall.Engine;
+using Ringfall.Game.Fighters;
+
+namespace Ringfall.Game.Ai.Autopilot;
 
 /// <summary>
 /// Plays the player's fighter from what it sees: walks in to its reach, attacks with neutral

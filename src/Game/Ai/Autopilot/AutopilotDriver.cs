@@ -1,4 +1,7 @@
 using Ringfall.Engine;
+using Ringfall.Game.Content.Stages;
+
+namespace Ringfall.Game.Ai.Autopilot;
 
 /// <summary>
 /// Runs the autopilot: once per frame it looks at the bout and works the pad, writing into the

@@ -1,6 +1,8 @@
 using System.Numerics;
 using Ringfall.Engine;
 
+namespace Ringfall.Game.Ai.Autopilot;
+
 /// <summary>
 /// Presses random inputs every frame: random raw axes or gamepad stick, and random presses,
 /// holds and releases of the four action keys. For soak runs: whatever the player can do, in

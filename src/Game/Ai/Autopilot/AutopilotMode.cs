@@ -1,3 +1,5 @@
+namespace Ringfall.Game.Ai.Autopilot;
+
 /// <summary>How the autopilot plays the player's side.</summary>
 public enum AutopilotMode
 {

@@ -1,6 +1,8 @@
 using System.Numerics;
 using Ringfall.Engine;
 
+namespace Ringfall.Game.Ai.Autopilot;
+
 /// <summary>
 /// The autopilot's hands: the raw axes, the gamepad stick and the action keys, written into the
 /// world's input state. A tap holds its key for a few frames as a finger would; a hold lasts

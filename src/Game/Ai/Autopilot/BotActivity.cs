@@ -1,3 +1,5 @@
+namespace Ringfall.Game.Ai.Autopilot;
+
 /// <summary>What the bot is busy with between its decisions.</summary>
 public enum BotActivity
 {

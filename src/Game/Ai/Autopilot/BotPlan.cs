@@ -1,5 +1,8 @@
 using System.Numerics;
 using Ringfall.Engine;
+using Ringfall.Game.Fighters;
+
+namespace Ringfall.Game.Ai.Autopilot;
 
 /// <summary>
 /// The bot's plans between reactions: walk in to reach, then a neutral combo, a directional

@@ -1,5 +1,9 @@
 using System.Numerics;
 using Ringfall.Engine;
+using Ringfall.Game.Fighters;
+using Ringfall.Game.Match;
+
+namespace Ringfall.Game.Ai.Autopilot;
 
 /// <summary>
 /// What the autopilot sees of the bout, as a person watching the screen would: where the two

@@ -1,3 +1,7 @@
+using Ringfall.Game.Fighters;
+
+namespace Ringfall.Game.Ai.Autopilot;
+
 /// <summary>How far a fighter's attacks reach, from its loaded tuning, as the autopilot judges distance.</summary>
 public static class FighterReach
 {

@@ -1,3 +1,5 @@
+namespace Ringfall.Game.Ai.Autopilot;
+
 /// <summary>One way of playing: turns what the autopilot sees into what its pad does this frame.</summary>
 public interface IAutopilotBrain
 {

@@ -1,3 +1,5 @@
+namespace Ringfall.Game.Ai.Autopilot;
+
 /// <summary>The keys the autopilot presses, in the order of <see cref="AutopilotPad.KeyNames"/>.</summary>
 public enum PadKey
 {

@@ -1,5 +1,7 @@
 using System.Numerics;
 
+namespace Ringfall.Game.Content.Animation;
+
 /// <summary>Strikes thrown with the arms: straights, palms, hooks, uppercuts, elbows, the lariat and the two-handed hammer.</summary>
 internal static class ArmStrikePoses
 {

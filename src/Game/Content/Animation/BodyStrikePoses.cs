@@ -1,5 +1,7 @@
 using System.Numerics;
 
+namespace Ringfall.Game.Content.Animation;
+
 /// <summary>Strikes with the whole body: the clinching headbutt and the shoulder charge.</summary>
 internal static class BodyStrikePoses
 {

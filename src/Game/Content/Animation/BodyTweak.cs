@@ -1,5 +1,7 @@
 using System.Numerics;
 
+namespace Ringfall.Game.Content.Animation;
+
 /// <summary>
 /// Adjustments of the fighting stance that a pose asks for: shifts of the hips, extra lean,
 /// twist and tilt of the upper body, and moves of the two feet from their stance places (the lead

@@ -1,5 +1,7 @@
 using Ringfall.Engine;
 
+namespace Ringfall.Game.Content.Animation;
+
 /// <summary>Keys whole-body poses into a clip: every joint's rotation at each key, and the hips' position.</summary>
 public sealed class ClipBuilder
 {

@@ -1,6 +1,8 @@
 using System.Numerics;
 using Ringfall.Engine;
 
+namespace Ringfall.Game.Content.Animation;
+
 /// <summary>
 /// A whole-body pose: one local rotation per rig joint and an offset of the hips from their rest
 /// place. Angles are authored as Euler degrees (x pitch, y yaw, z roll, as <see cref="MathX.Euler"/>

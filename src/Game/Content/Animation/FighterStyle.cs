@@ -1,3 +1,5 @@
+namespace Ringfall.Game.Content.Animation;
+
 /// <summary>
 /// How a fighter carries itself: the numbers the pose library reads to make one fighter's stance,
 /// guard and strikes differ from another's.

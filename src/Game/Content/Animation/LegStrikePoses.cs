@@ -1,5 +1,7 @@
 using System.Numerics;
 
+namespace Ringfall.Game.Content.Animation;
+
 /// <summary>Strikes with the legs: front, round and side kicks, and the clinch knee. The other leg stands planted.</summary>
 internal static class LegStrikePoses
 {

@@ -1,6 +1,8 @@
 using System.Numerics;
 using Ringfall.Engine;
 
+namespace Ringfall.Game.Content.Animation;
+
 /// <summary>
 /// Two-bone reach for arms and legs: places a fist or an ankle at a model-space point with the
 /// elbow or knee bending towards a hint direction, and sets the joints of the pose to match.

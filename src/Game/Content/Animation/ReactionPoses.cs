@@ -1,5 +1,7 @@
 using System.Numerics;
 
+namespace Ringfall.Game.Content.Animation;
+
 /// <summary>
 /// Poses of being hit: flinches from the front and from behind, falls to the floor, lying on the
 /// back or the front, getting up, and the dazed stagger of a broken guard. Lying poses put the

@@ -1,3 +1,5 @@
+namespace Ringfall.Game.Content.Animation;
+
 /// <summary>The joints of the shared humanoid rig; pose arrays are indexed by this.</summary>
 public enum RigJoint
 {

@@ -1,3 +1,5 @@
+namespace Ringfall.Game.Content.Animation;
+
 /// <summary>
 /// Names and parents of the rig joints. Joints that are body parts carry "_AP_" so the combatant
 /// assembly finds them; the rest are plain pivots.

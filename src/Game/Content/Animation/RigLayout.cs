@@ -1,4 +1,7 @@
 using System.Numerics;
+using Ringfall.Game.Content.Fighters;
+
+namespace Ringfall.Game.Content.Animation;
 
 /// <summary>
 /// Rest placement of every joint and the body-part volumes for one build, plus forward

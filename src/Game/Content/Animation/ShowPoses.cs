@@ -1,5 +1,7 @@
 using System.Numerics;
 
+namespace Ringfall.Game.Content.Animation;
+
 /// <summary>
 /// Poses of grabs, throws and the throw escape, of falling out of the ring, and of celebrating:
 /// the victory finales and the character-select flourishes.

@@ -1,6 +1,8 @@
 using System.Numerics;
 using Ringfall.Engine;
 
+namespace Ringfall.Game.Content.Animation;
+
 /// <summary>
 /// Standing poses built from a fighter's style: the fighting stance with its guard, the blocking
 /// guard, and the stance with the feet moved, which walk cycles and strikes start from. Feet are

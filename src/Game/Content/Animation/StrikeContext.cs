@@ -1,5 +1,7 @@
 using System.Numerics;
 
+namespace Ringfall.Game.Content.Animation;
+
 /// <summary>
 /// One strike pose being built: the phase, the striking side, the aim and the fighter, with the
 /// helpers every strike kind uses to shape the body, place the arms and plant or lift the legs.

@@ -1,3 +1,5 @@
+namespace Ringfall.Game.Content.Animation;
+
 /// <summary>The strikes the pose library can draw; each move names one plus the side it strikes with.</summary>
 public enum StrikeKind
 {

@@ -1,3 +1,5 @@
+namespace Ringfall.Game.Content.Animation;
+
 /// <summary>
 /// Key poses of every strike kind, built on the fighter's stance: the windup that loads it, the
 /// hit pose with the striking limb fully out, and the follow-through. <c>left</c> picks the

@@ -1,5 +1,9 @@
 using System.Globalization;
 using Ringfall.Engine;
+using Ringfall.Game.Ads;
+using Ringfall.Game.Services;
+
+namespace Ringfall.Game.Content.Boot;
 
 /// <summary>
 /// Drives the ad preview scene: the first rewarded card as soon as one is loaded, then the two

@@ -1,5 +1,10 @@
 using System.Numerics;
 using Ringfall.Engine;
+using Ringfall.Game.Ads;
+using Ringfall.Game.Boot;
+using Ringfall.Game.Content.Stages;
+
+namespace Ringfall.Game.Content.Boot;
 
 /// <summary>
 /// A look at the ad cards without playing to a continue: shows a rewarded card as soon as one is

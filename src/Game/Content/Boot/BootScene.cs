@@ -1,5 +1,9 @@
 using System.Numerics;
 using Ringfall.Engine;
+using Ringfall.Game.Ads;
+using Ringfall.Game.Boot;
+
+namespace Ringfall.Game.Content.Boot;
 
 /// <summary>
 /// The first scene: brings up the ads and analytics services behind a title screen, then moves on

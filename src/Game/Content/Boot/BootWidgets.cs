@@ -1,5 +1,8 @@
 using System.Numerics;
 using Ringfall.Engine;
+using Ringfall.Game.Content.Stages;
+
+namespace Ringfall.Game.Content.Boot;
 
 /// <summary>
 /// The boot and ad preview screens' pieces, in the character select's colours (gold titles, a red

@@ -1,5 +1,8 @@
 using System.Numerics;
 using Ringfall.Engine;
+using Ringfall.Game.Content.Stages;
+
+namespace Ringfall.Game.Content.Demo;
 
 /// <summary>
 /// Walks the demo figure with the keyboard axes or the on-screen joystick (which a gamepad's

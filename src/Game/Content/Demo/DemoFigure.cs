@@ -1,6 +1,8 @@
 using System.Numerics;
 using Ringfall.Engine;
 
+namespace Ringfall.Game.Content.Demo;
+
 /// <summary>
 /// A small jointed boxer made of primitives, with idle, walk and airborne clips. Each joint is
 /// its own object pivoting where the limb attaches, so clips only key rotations (and the hips' height).

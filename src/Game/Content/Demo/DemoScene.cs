@@ -1,6 +1,9 @@
 using System.Globalization;
 using System.Numerics;
 using Ringfall.Engine;
+using Ringfall.Game.Content.Stages;
+
+namespace Ringfall.Game.Content.Demo;
 
 /// <summary>
 /// A showcase of every engine piece the window draws: the ring, a lit animated figure walked by

@@ -1,6 +1,8 @@
 using System.Numerics;
 using Ringfall.Engine;
 
+namespace Ringfall.Game.Content.Demo;
+
 /// <summary>A flat dark disc that follows a target across the floor, so a jump reads as height.</summary>
 public sealed class DemoShadow : Component
 {

@@ -1,4 +1,8 @@
 using Ringfall.Engine;
+using Ringfall.Game.Content.Animation;
+using Ringfall.Game.Fighters;
+
+namespace Ringfall.Game.Content.Fighters;
 
 /// <summary>
 /// The attack states: "Attack_" + code for the eight strikes, each exactly its record's length

@@ -1,3 +1,7 @@
+using Ringfall.Game.Content.Animation;
+
+namespace Ringfall.Game.Content.Fighters;
+
 /// <summary>
 /// One strike of a fighter as authored: what it looks like (kind, side, aim) and its tuning in
 /// frames. Its attack record is derived from this, with the reach computed from the pose.

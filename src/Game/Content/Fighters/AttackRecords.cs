@@ -1,4 +1,8 @@
 using System.Numerics;
+using Ringfall.Game.Content.Animation;
+using Ringfall.Game.Fighters;
+
+namespace Ringfall.Game.Content.Fighters;
 
 /// <summary>
 /// Turns authored moves into attack records. The reach (<c>MaxRange</c>) is measured on the rig:

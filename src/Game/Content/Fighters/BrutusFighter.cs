@@ -1,4 +1,7 @@
 using Ringfall.Engine;
+using Ringfall.Game.Content.Animation;
+
+namespace Ringfall.Game.Content.Fighters;
 
 /// <summary>Brutus: a heavyweight pro wrestler in red trunks and boots, open-armed, tackles, lariats and the highest slam. Slow and hard to put down.</summary>
 public static class BrutusFighter

@@ -1,5 +1,9 @@
 using System.Collections.Frozen;
 using Ringfall.Engine;
+using Ringfall.Game.Content.Animation;
+using Ringfall.Game.Fighters;
+
+namespace Ringfall.Game.Content.Fighters;
 
 /// <summary>
 /// What one fighter's models share, built once: the rig layout, the attack records with their

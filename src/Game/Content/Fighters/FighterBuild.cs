@@ -1,3 +1,5 @@
+namespace Ringfall.Game.Content.Fighters;
+
 /// <summary>Body proportions of one fighter; the rig scales every length and thickness from these.</summary>
 public sealed class FighterBuild
 {

@@ -1,3 +1,7 @@
+using Ringfall.Game.Content.Animation;
+
+namespace Ringfall.Game.Content.Fighters;
+
 /// <summary>Everything that makes one fighter: name, body, look, style, tuning and its nine moves.</summary>
 public sealed class FighterDefinition
 {

@@ -1,5 +1,7 @@
 using Ringfall.Engine;
 
+namespace Ringfall.Game.Content.Fighters;
+
 /// <summary>Colours and outfit pieces of one fighter, so each reads as its own martial art at a glance.</summary>
 public sealed class FighterLook
 {

@@ -1,4 +1,7 @@
 using Ringfall.Engine;
+using Ringfall.Game.Fighters;
+
+namespace Ringfall.Game.Content.Fighters;
 
 /// <summary>
 /// A fighter's model template and its shared assets. The model root carries the

@@ -1,5 +1,7 @@
 using Ringfall.Engine;
 
+namespace Ringfall.Game.Content.Fighters;
+
 /// <summary>The selectable fighters in character-select order.</summary>
 public static class FighterRoster
 {

@@ -1,3 +1,5 @@
+namespace Ringfall.Game.Content.Fighters;
+
 /// <summary>A fighter's grab and throw: grab timing, throw timing, where the victim is held and how high it is heaved.</summary>
 public sealed class GrabMove
 {

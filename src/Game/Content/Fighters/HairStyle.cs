@@ -1,3 +1,5 @@
+namespace Ringfall.Game.Content.Fighters;
+
 /// <summary>Hair or headgear on top of a fighter's head.</summary>
 public enum HairStyle
 {

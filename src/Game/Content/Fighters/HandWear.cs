@@ -1,3 +1,5 @@
+namespace Ringfall.Game.Content.Fighters;
+
 /// <summary>What a fighter wears on the hands.</summary>
 public enum HandWear
 {

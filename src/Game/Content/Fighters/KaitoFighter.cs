@@ -1,4 +1,7 @@
 using Ringfall.Engine;
+using Ringfall.Game.Content.Animation;
+
+namespace Ringfall.Game.Content.Fighters;
 
 /// <summary>Kaito: a karateka in a white gi, side-on and bouncing, straight punches and snapping kicks. The all-rounder.</summary>
 public static class KaitoFighter

@@ -1,4 +1,7 @@
 using Ringfall.Engine;
+using Ringfall.Game.Content.Animation;
+
+namespace Ringfall.Game.Content.Fighters;
 
 /// <summary>Mei: a kung-fu stylist in a red jacket, low and quick, palm strikes and high spinning-style kicks. Fast but fragile.</summary>
 public static class MeiFighter

@@ -1,5 +1,8 @@
 using System.Numerics;
 using Ringfall.Engine;
+using Ringfall.Game.Content.Animation;
+
+namespace Ringfall.Game.Content.Fighters;
 
 /// <summary>
 /// The standing and moving states: idle, walk starts and walk cycles in four directions, the guard

@@ -1,5 +1,10 @@
 using System.Numerics;
 using Ringfall.Engine;
+using Ringfall.Game.Content.Animation;
+using Ringfall.Game.Content.Stages;
+using Ringfall.Game.Fighters;
+
+namespace Ringfall.Game.Content.Fighters;
 
 /// <summary>
 /// States of taking hits: the nine "DamageReact_" staggers (flinches, the two knockdowns and the

@@ -1,5 +1,8 @@
 using System.Numerics;
 using Ringfall.Engine;
+using Ringfall.Game.Content.Animation;
+
+namespace Ringfall.Game.Content.Fighters;
 
 /// <summary>The primitive meshes of a fighter's body and outfit, sized from its rig layout.</summary>
 public static class RigMeshes

@@ -1,4 +1,7 @@
 using Ringfall.Engine;
+using Ringfall.Game.Content.Animation;
+
+namespace Ringfall.Game.Content.Fighters;
 
 /// <summary>Rook: a boxer in gold trunks and big blue gloves, high tight guard, fast hands and a crushing right.</summary>
 public static class RookFighter

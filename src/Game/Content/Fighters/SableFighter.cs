@@ -1,4 +1,7 @@
 using Ringfall.Engine;
+using Ringfall.Game.Content.Animation;
+
+namespace Ringfall.Game.Content.Fighters;
 
 /// <summary>Sable: a Muay Thai fighter in teal, tall upright guard, elbows, knees and the shin roundhouse.</summary>
 public static class SableFighter

@@ -1,4 +1,8 @@
 using Ringfall.Engine;
+using Ringfall.Game.Content.Animation;
+using Ringfall.Game.Fighters;
+
+namespace Ringfall.Game.Content.Fighters;
 
 /// <summary>The victory celebration ("Win") and the character-select states "CS_" + name + "_Idle_2" / "_Idle" / "_Selected".</summary>
 public static class ShowClips

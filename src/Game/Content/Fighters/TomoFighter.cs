@@ -1,4 +1,7 @@
 using Ringfall.Engine;
+using Ringfall.Game.Content.Animation;
+
+namespace Ringfall.Game.Content.Fighters;
 
 /// <summary>Tomo: a sumo wrestler with a topknot and mawashi, crouched low, palm thrusts and the charging tachiai.</summary>
 public static class TomoFighter

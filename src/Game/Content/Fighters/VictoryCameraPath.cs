@@ -1,5 +1,7 @@
 using System.Numerics;
 
+namespace Ringfall.Game.Content.Fighters;
+
 /// <summary>
 /// Where the victory camera markers of a fighter model go. The camera flies from marker to marker
 /// at a steady speed per leg, every leg lasting as long as the next, so the markers are samples

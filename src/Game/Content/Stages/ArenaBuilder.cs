@@ -1,6 +1,8 @@
 using System.Numerics;
 using Ringfall.Engine;
 
+namespace Ringfall.Game.Content.Stages;
+
 /// <summary>
 /// The hall around the ring, all scenery that never moves: the arena floor, a barrier, four
 /// banks of stands with a dim seated crowd, ring steps and an overhead lighting rig. Nothing

@@ -1,4 +1,8 @@
 using Ringfall.Engine;
+using Ringfall.Game.Fighters;
+using Ringfall.Game.Match;
+
+namespace Ringfall.Game.Content.Stages;
 
 /// <summary>
 /// Fills the name plates once the fighters are loaded, fades the controls hint once the fight is

@@ -1,6 +1,11 @@
 using System.Numerics;
 using Ringfall.Engine;
-using static SelectWidgets;
+using static Ringfall.Game.Content.Stages.SelectWidgets;
+using Ringfall.Game.Content.Animation;
+using Ringfall.Game.Content.Fighters;
+using Ringfall.Game.FrontEnd;
+
+namespace Ringfall.Game.Content.Stages;
 
 /// <summary>
 /// The select screen's on-screen objects: the title top left, the options and training buttons

@@ -1,5 +1,13 @@
 using System.Numerics;
 using Ringfall.Engine;
+using Ringfall.Game.Content.Animation;
+using Ringfall.Game.Content.Fighters;
+using Ringfall.Game.FrontEnd;
+using Ringfall.Game.Options;
+using Ringfall.Game.Services;
+using Ringfall.Game.Training;
+
+namespace Ringfall.Game.Content.Stages;
 
 /// <summary>
 /// The character select: the fighter under the cursor large on a lit pedestal in the darkened

@@ -1,4 +1,9 @@
 using Ringfall.Engine;
+using Ringfall.Game.Damage;
+using Ringfall.Game.Guard;
+using Ringfall.Game.Presentation;
+
+namespace Ringfall.Game.Content.Stages;
 
 /// <summary>The battle scene's fighting extras: each side's hit and guard effects, and the player's controls on the HUD.</summary>
 public static class CombatKit

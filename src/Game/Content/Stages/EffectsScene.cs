@@ -1,5 +1,9 @@
 using System.Numerics;
 using Ringfall.Engine;
+using Ringfall.Game.Content.Fighters;
+using Ringfall.Game.Fighters;
+
+namespace Ringfall.Game.Content.Stages;
 
 /// <summary>
 /// Two fighters from the roster trading a strike and a guarded strike on a loop, seen from the

@@ -1,5 +1,11 @@
 using System.Numerics;
 using Ringfall.Engine;
+using Ringfall.Game.Attacks;
+using Ringfall.Game.Content.Animation;
+using Ringfall.Game.Fighters;
+using Ringfall.Game.Presentation;
+
+namespace Ringfall.Game.Content.Stages;
 
 /// <summary>
 /// Loops a staged exchange so the hit and guard effects and the hitbox view can be looked at

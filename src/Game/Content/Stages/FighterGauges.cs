@@ -1,6 +1,8 @@
 using System.Numerics;
 using Ringfall.Engine;
 
+namespace Ringfall.Game.Content.Stages;
+
 /// <summary>
 /// One fighter's bars under its name plate: the HP bar over its red trail, and the thinner guard
 /// gauge below. The CPU's side mirrors the player's and drains towards the centre of the screen.

@@ -1,3 +1,5 @@
+namespace Ringfall.Game.Content.Stages;
+
 /// <summary>How the select screen sums a fighter up: four ratings from 0 to 3, its art and role, and one line on how it fights.</summary>
 public sealed record FighterProfile(float Health, float Attack, float Speed, float Reach, string Style, string Line)
 {

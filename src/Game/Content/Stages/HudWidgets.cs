@@ -1,6 +1,8 @@
 using System.Numerics;
 using Ringfall.Engine;
 
+namespace Ringfall.Game.Content.Stages;
+
 /// <summary>The plain labels, shapes and buttons the battle HUD, the result screen and the boot screens are made of.</summary>
 public static class HudWidgets
 {

@@ -1,4 +1,9 @@
 using Ringfall.Engine;
+using Ringfall.Game.Arcade;
+using Ringfall.Game.FrontEnd;
+using Ringfall.Game.Match;
+
+namespace Ringfall.Game.Content.Stages;
 
 /// <summary>
 /// The battle scene's match-flow objects: the ring-out watch, the match timer, the HUD's bars,

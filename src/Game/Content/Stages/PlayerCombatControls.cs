@@ -1,4 +1,10 @@
 using Ringfall.Engine;
+using Ringfall.Game.Attacks;
+using Ringfall.Game.Fighters;
+using Ringfall.Game.Guard;
+using Ringfall.Game.Throws;
+
+namespace Ringfall.Game.Content.Stages;
 
 /// <summary>
 /// The player's fighting controls on the HUD's buttons (and their keys and pad buttons): attack,

@@ -1,5 +1,7 @@
 using Ringfall.Engine;
 
+namespace Ringfall.Game.Content.Stages;
+
 /// <summary>Plays one state on every gallery fighter, moving to the next state at a fixed pace.</summary>
 public class PoseGalleryCycler : Component
 {

@@ -1,5 +1,8 @@
 using System.Numerics;
 using Ringfall.Engine;
+using Ringfall.Game.Content.Fighters;
+
+namespace Ringfall.Game.Content.Stages;
 
 /// <summary>
 /// A look at the whole roster side by side, all playing the same state, stepping through the

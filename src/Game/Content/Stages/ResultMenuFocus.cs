@@ -1,5 +1,8 @@
 using System.Numerics;
 using Ringfall.Engine;
+using Ringfall.Game.Audio;
+
+namespace Ringfall.Game.Content.Stages;
 
 /// <summary>
 /// Keyboard, pad and mouse focus on the result buttons: left / right (keys, d-pad or stick)

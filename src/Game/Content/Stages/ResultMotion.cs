@@ -1,4 +1,7 @@
 using Ringfall.Engine;
+using Ringfall.Game.FrontEnd;
+
+namespace Ringfall.Game.Content.Stages;
 
 /// <summary>
 /// The result screen's motion as plain curves of the seconds since a part appeared: the title

@@ -1,6 +1,8 @@
 using System.Numerics;
 using Ringfall.Engine;
 
+namespace Ringfall.Game.Content.Stages;
+
 /// <summary>The result screen's sections and the widgets they are made of.</summary>
 public sealed partial class ResultScreen
 {

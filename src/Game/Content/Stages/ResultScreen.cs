@@ -1,5 +1,8 @@
 using System.Numerics;
 using Ringfall.Engine;
+using Ringfall.Game.FrontEnd;
+
+namespace Ringfall.Game.Content.Stages;
 
 /// <summary>
 /// The result screen's objects, all hidden until the victory sequence shows them: the result

@@ -1,6 +1,8 @@
 using System.Numerics;
 using Ringfall.Engine;
 
+namespace Ringfall.Game.Content.Stages;
+
 /// <summary>The per-frame half of the presenter: every part placed from its laid-out spot, no allocation.</summary>
 public partial class ResultScreenPresenter
 {

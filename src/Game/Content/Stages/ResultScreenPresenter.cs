@@ -1,6 +1,9 @@
 using System.Globalization;
 using System.Numerics;
 using Ringfall.Engine;
+using Ringfall.Game.Match;
+
+namespace Ringfall.Game.Content.Stages;
 
 /// <summary>
 /// Dresses the result screen the victory sequence shows: when a title appears it fills in how

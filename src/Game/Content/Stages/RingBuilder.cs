@@ -1,6 +1,8 @@
 using System.Numerics;
 using Ringfall.Engine;
 
+namespace Ringfall.Game.Content.Stages;
+
 /// <summary>
 /// The square ring every bout is fought on: a solid floor 15.6 units across with its top at y = 0,
 /// posts with turnbuckle pads, and ropes, standing in the arena hall. None of it moves, so all of

@@ -1,6 +1,9 @@
 using System.Numerics;
 using Ringfall.Engine;
-using static SelectWidgets;
+using static Ringfall.Game.Content.Stages.SelectWidgets;
+using Ringfall.Game.Content.Fighters;
+
+namespace Ringfall.Game.Content.Stages;
 
 /// <summary>
 /// One fighter's panel along the bottom of the select screen: a bust in the fighter's colours and

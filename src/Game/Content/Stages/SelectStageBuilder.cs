@@ -1,6 +1,8 @@
 using System.Numerics;
 using Ringfall.Engine;
 
+namespace Ringfall.Game.Content.Stages;
+
 /// <summary>
 /// The select screen's 3D: the bout's hall, dark and empty, with a round pedestal where the ring
 /// would stand, a pool of light on it under a soft beam from above, two slow beams sweeping the

@@ -1,6 +1,8 @@
 using System.Numerics;
 using Ringfall.Engine;
 
+namespace Ringfall.Game.Content.Stages;
+
 /// <summary>The select screen's plain labels and shapes, placed from the canvas's top left.</summary>
 public static class SelectWidgets
 {

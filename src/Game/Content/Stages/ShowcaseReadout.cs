@@ -1,3 +1,7 @@
+using Ringfall.Game.Presentation;
+
+namespace Ringfall.Game.Content.Stages;
+
 /// <summary>The effects showcase's stand-in for a fighter's attack executor in the hitbox view.</summary>
 public sealed class ShowcaseReadout : Ringfall.Engine.Component, IAttackReadout
 {

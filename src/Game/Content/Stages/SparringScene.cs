@@ -1,5 +1,7 @@
 using Ringfall.Engine;
 
+namespace Ringfall.Game.Content.Stages;
+
 /// <summary>The battle scene with the CPU (and the player's side) sparring on a scripted loop; the bout starts by itself.</summary>
 public static class SparringScene
 {

@@ -1,5 +1,14 @@
 using System.Numerics;
 using Ringfall.Engine;
+using Ringfall.Game.Ai;
+using Ringfall.Game.Arcade;
+using Ringfall.Game.Audio;
+using Ringfall.Game.Content.Fighters;
+using Ringfall.Game.Fighters;
+using Ringfall.Game.Match;
+using Ringfall.Game.Presentation;
+
+namespace Ringfall.Game.Content.Stages;
 
 /// <summary>
 /// The battle scene: the ring, the player's and the CPU's combatants, the match start, the

@@ -1,10 +1,12 @@
 using Ringfall.Engine;
 
+namespace Ringfall.Game.Ai.Autopilot;
+
 /// <summary>
 /// The entry point hosts and tests use to let the autopilot play the player's side. It drives the
 /// fighter only through the world's input state, the same way keys, pad and on-screen controls do.
 /// </summary>
-public static class Autopilot
+public static class Autopilots
 {
     /// <summary>The names the command line accepts, in the order they are listed.</summary>
     public const string ModeNames = "bot|masher";
