@@ -70,10 +70,8 @@ internal static class CombatantFixtures
             root.AddComponent<PlayerGuardController>();
             root.AddComponent<ThrowManager>();
             var movement = root.AddComponent<CharacterMovement>();
-            movement.setupManager = setup;
             movement.playerManager = pm;
             pm.characterCandidates = candidates;
-            pm.setupManager = setup;
         });
         return pm;
     }

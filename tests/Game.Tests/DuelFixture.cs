@@ -8,6 +8,7 @@ using Ringfall.Game.Guard;
 using Ringfall.Game.Match;
 using Ringfall.Game.Movement;
 using Ringfall.Game.Throws;
+using Ringfall.Game.Content.Fighters;
 
 namespace Ringfall.Game.Tests;
 

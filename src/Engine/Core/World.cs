@@ -31,6 +31,7 @@ public sealed partial class World : IDisposable
         Tweens = new TweenRunner(this);
         Physics = new PhysicsWorld(this);
         Animation = new AnimationSystem(this);
+        Events = new EventChannel(Log);
     }
 
     public GameTime Time { get; } = new();
@@ -45,6 +46,9 @@ public sealed partial class World : IDisposable
     public PhysicsWorld Physics { get; }
     public AnimationSystem Animation { get; }
     public Lighting Lighting { get; } = new();
+
+    /// <summary>What happens in this world, as typed events.</summary>
+    public EventChannel Events { get; }
 
     /// <summary>This world's single-instance services.</summary>
     public SingletonRegistry Singletons { get; } = new();

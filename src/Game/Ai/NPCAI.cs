@@ -3,7 +3,6 @@ using Ringfall.Engine;
 using Ringfall.Game.Attacks;
 using Ringfall.Game.Fighters;
 using Ringfall.Game.Guard;
-using Ringfall.Game.Match;
 using Ringfall.Game.Movement;
 using Ringfall.Game.Throws;
 
@@ -14,7 +13,7 @@ namespace Ringfall.Game.Ai;
 /// after a hit and counts towards the next decision; every <see cref="decisionInterval"/> seconds
 /// it attacks, moves, waits or guards, by its personality and the distance to the player.
 /// </summary>
-public partial class NPCAI : Component
+public partial class NPCAI : Component, ICpuReactions
 {
     public const int MAX_CONSECUTIVE_MOVES_HARD_LIMIT = 9;
     public const float RING_BOUNDARY = 7.8f;
@@ -22,7 +21,7 @@ public partial class NPCAI : Component
 
     private const float WaitBest = -99999f;
 
-    public SetupManager? setupManager;
+    private BoutContext _bout = null!;
     public NPCManager? npcManager;
     public NPCMovementController? npcMovementController;
     public NPCAttackManager? npcAttackManager;
@@ -64,8 +63,8 @@ public partial class NPCAI : Component
         characterStateManager = GetComponent<CharacterStateManager>();
         npcGuardController = GetComponent<NPC_GuardController>();
         throwManager = GetComponent<ThrowManager>();
-        setupManager ??= World.FindComponent<SetupManager>();
-        targetPlayer ??= World.FindComponent<PlayerManager>();
+        _bout = BoutContext.Of(World);
+        targetPlayer ??= _bout.Player as PlayerManager;
 
         if (npcManager == null) Log.Error("NPCAI: NPCManager が見つかりません。");
         if (npcMovementController == null) Log.Error("NPCAI: NPCMovementController が見つかりません。アタッチしてください。");
@@ -76,6 +75,8 @@ public partial class NPCAI : Component
         ApplyLevel();
     }
 
+    void ICpuReactions.OfferReversal() => reversalChance = true;
+
     /// <summary>Recomputes what follows from <see cref="aiLevel"/>; the scene calls it after changing the level.</summary>
     public void ApplyLevel() => guardDurationMultiplier = (5 - aiLevel) * 0.25f + 1.0f;
 
@@ -83,7 +84,7 @@ public partial class NPCAI : Component
     {
         var state = characterStateManager;
         if (state == null) return;
-        if (state.isVictorious || state.isDefeated || setupManager == null || !setupManager.FightStart)
+        if (state.isVictorious || state.isDefeated || !_bout.FightStarted)
         {
             Halt();
             return;

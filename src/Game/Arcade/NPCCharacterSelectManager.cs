@@ -19,7 +19,7 @@ public class NPCCharacterSelectManager : Component
     public const string CLEARED_PREFIX = SaveKeys.ClearedCharacterPrefix;
 
     public const string NextStageScene = "Stage1";
-    public const string CharacterSelectScene = "CharacterSelectScreen";
+    public const string CharacterSelectScene = SceneNames.CharacterSelect;
 
     public NPCManager? npcManager;
     public UiLabel? stageProgressText;

@@ -11,7 +11,7 @@ namespace Ringfall.Game.Attacks;
 /// single-attack timeline (animation, travel, hit window, the left attack's invincibility, recovery)
 /// and the back attack. The player's and the CPU's executors differ only where their hooks say.
 /// </summary>
-public abstract partial class AttackExecutorCore : Component, IAttackReadout
+public abstract partial class AttackExecutorCore : Component, IAttackReadout, IAttackExecutorSetup
 {
     public const int RECOVERY_ANIMATION_FRAMES = 20;
     public const int baseLayer = 0;
@@ -96,7 +96,7 @@ public abstract partial class AttackExecutorCore : Component, IAttackReadout
     {
         stateManager = GetComponent<CharacterStateManager>();
         characterController = GetComponent<CharacterBody>();
-        _grabReadout = GetComponent<ThrowManager>();
+        _grabReadout = GetComponent<IThrowReceiver>() as IAttackReadout;
         _assembly = GetComponent<CombatantManager>();
     }
 

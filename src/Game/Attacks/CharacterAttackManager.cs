@@ -1,6 +1,5 @@
 using Ringfall.Engine;
 using Ringfall.Game.Fighters;
-using Ringfall.Game.Match;
 using Ringfall.Game.Movement;
 
 namespace Ringfall.Game.Attacks;
@@ -9,9 +8,8 @@ namespace Ringfall.Game.Attacks;
 /// The player's attack input: the attack button reads the movement stick and sends "N", "F", "B",
 /// "L" or "R" to the executor; after a load it hands the fighter's data to the executor.
 /// </summary>
-public class CharacterAttackManager : Component
+public class CharacterAttackManager : Component, IAttackInputSetup
 {
-    public SetupManager? setupManager;
     public CharacterMovement? characterMovement;
     public PlayerManager? playerManager;
     public AttackExecutor? attackExecutor;
@@ -30,7 +28,9 @@ public class CharacterAttackManager : Component
         if (stateManager == null) Log.Error("CharacterStateManager が見つかりません。");
     }
 
-    protected override void Start() => setupManager ??= World.FindComponent<SetupManager>();
+    private BoutContext? _bout;
+
+    protected override void Start() => _bout = BoutContext.Of(World);
 
     public void SetupAfterCharacterLoad()
     {
@@ -46,7 +46,7 @@ public class CharacterAttackManager : Component
     /// <summary>The attack button's handler.</summary>
     public void PerformAttack()
     {
-        if (setupManager == null || !setupManager.FightStart) return;
+        if (_bout is not { FightStarted: true }) return;
         if (characterMovement == null || attackExecutor == null || playerManager?.playerCharData == null)
         {
             Log.Warning("攻撃の実行に必要なコンポーネントが不足しています。");

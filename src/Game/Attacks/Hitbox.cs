@@ -1,7 +1,5 @@
 using Ringfall.Engine;
-using Ringfall.Game.Damage;
 using Ringfall.Game.Fighters;
-using Ringfall.Game.Throws;
 
 namespace Ringfall.Game.Attacks;
 
@@ -10,12 +8,14 @@ namespace Ringfall.Game.Attacks;
 /// switched on only then. Touching the opponent delivers a strike to the opponent's damage
 /// component, or a grab to both fighters' throw components, at most once per switching-on.
 /// </summary>
-public class Hitbox : Component
+public class Hitbox : Component, IHitboxSide
 {
     public AttackData? currentAttackData;
     public GameObject? attacker;
     public string attackType = "";
     public bool isPlayerSide;
+
+    public void MarkSide(bool isPlayerSide) => this.isPlayerSide = isPlayerSide;
 
     public void SetupHitbox(AttackData data, GameObject attackerObject, string attackType)
     {
@@ -49,9 +49,9 @@ public class Hitbox : Component
     private void Strike(AttackData data, GameObject victim, CharacterStateManager? attackerFlags)
     {
         if (attackerFlags != null && attackerFlags.isThrowing) return;
-        Component? receiver = isPlayerSide ? victim.GetComponent<NPC_DamageManager>() : victim.GetComponent<PlayerDamageManager>();
-        if (receiver == null || receiver.GameObject == attacker) return;
-        ApplyDamage((IHitReceiver)receiver, victim);
+        var receiver = victim.GetComponent<IHitReceiver>();
+        if (receiver == null || receiver.IsPlayerSide == isPlayerSide || receiver.GameObject == attacker) return;
+        ApplyDamage(receiver, victim);
         Log.Info(isPlayerSide ? "【ヒット！】プレイヤー攻撃がNPCにヒットしました。" : "【ヒット！】NPC攻撃がプレイヤーにヒットしました。");
     }
 
@@ -84,8 +84,8 @@ public class Hitbox : Component
             return;
         }
 
-        var victimThrow = victim.GetComponent<ThrowManager>();
-        var attackerThrow = thrower.GetComponent<ThrowManager>();
+        var victimThrow = victim.GetComponent<IThrowReceiver>();
+        var attackerThrow = thrower.GetComponent<IThrowReceiver>();
         if (victimThrow == null || attackerThrow == null || victimThrow.GameObject == thrower) return;
 
         if (victimFlags.isHitStun || victimFlags.isN1HitStun || victimFlags.isN2HitStun)

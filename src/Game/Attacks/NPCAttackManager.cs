@@ -8,7 +8,7 @@ namespace Ringfall.Game.Attacks;
 /// The CPU's attack input: forwards a ready code from the CPU's decisions to its executor while the
 /// fighter may attack; after a load it hands the fighter's data to the executor.
 /// </summary>
-public class NPCAttackManager : Component
+public class NPCAttackManager : Component, IAttackInputSetup
 {
     public NPCMovementController? npcMovementController;
     public NPCManager? npcManager;

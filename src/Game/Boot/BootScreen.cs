@@ -12,6 +12,9 @@ namespace Ringfall.Game.Boot;
 /// </summary>
 public sealed class BootScreen : Component
 {
+    /// <summary>What the status line says before a service reports.</summary>
+    public const string StartingText = "Starting…";
+
     public const float SettleSeconds = 0.55f;
     public const float RuleStart = 0.15f;
     public const float RuleSeconds = 0.45f;
@@ -56,7 +59,7 @@ public sealed class BootScreen : Component
         BootPhase.WaitingForAnalytics => "Starting analytics",
         BootPhase.Loading => "Ready",
         BootPhase.Stopped => "Could not start: no scene to open (see the log)",
-        _ => BootScene.StartingText,
+        _ => StartingText,
     };
 
     protected override void Start()

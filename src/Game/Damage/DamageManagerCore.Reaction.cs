@@ -3,7 +3,6 @@ using System.Numerics;
 using Ringfall.Engine;
 using Ringfall.Game.Audio;
 using Ringfall.Game.Fighters;
-using Ringfall.Game.Presentation;
 
 namespace Ringfall.Game.Damage;
 
@@ -166,9 +165,6 @@ public abstract partial class DamageManagerCore
         return length > 0.00001f ? d / length : Vector3.Zero;
     }
 
-    private void ShakeOnKnockout() =>
-        CameraShakeManager.Instance(World)?.ShakeCamera(CameraShakeManager.KnockoutSeconds, CameraShakeManager.KnockoutMagnitude);
-
     public void Die()
     {
         var s = stateManager;
@@ -176,7 +172,7 @@ public abstract partial class DamageManagerCore
         if (!DiesWhenRungOut && s.isRingOut) return;
         if (DieStartLog != null) Log.Info(DieStartLog);
         AudioCues.For(World).Play(SoundEffect.Knockout);
-        ShakeOnKnockout();
+        World.Events.Raise(new KnockedOut(GameObject));
         if (hitsto != null)
         {
             // A hit stop left to end by itself would restore its remembered speed over the slow motion.

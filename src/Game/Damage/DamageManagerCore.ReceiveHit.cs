@@ -1,7 +1,6 @@
 using Ringfall.Engine;
 using Ringfall.Game.Audio;
 using Ringfall.Game.Fighters;
-using Ringfall.Game.Presentation;
 
 namespace Ringfall.Game.Damage;
 
@@ -101,7 +100,7 @@ public abstract partial class DamageManagerCore
         CurrentHP -= power;
         AudioCues.For(World).PlayHit(power);
         OnDamaged(power);
-        ShakeOnStrongHit(power);
+        ReportHit(attacker, attackType, power);
         if (CurrentHP <= 0f)
         {
             Die();
@@ -113,13 +112,6 @@ public abstract partial class DamageManagerCore
         KnockbackSlot = null;
         currentHitStunRoutine = StartCoroutine(HitStunRoutine(attackData.StaggerIntensity, attackData.StaggerTypeIndex,
             attackData.KnockbackDistance, attackerPositionOnHit, attackType));
-    }
-
-    /// <summary>A heavy blow jolts the camera (a knockout right after replaces it with its own).</summary>
-    private void ShakeOnStrongHit(float power)
-    {
-        if (HitEffects.IsStrong(power))
-            CameraShakeManager.Instance(World)?.ShakeCamera(CameraShakeManager.StrongHitSeconds, CameraShakeManager.StrongHitMagnitude);
     }
 
     /// <summary>The guard step, with the block's sound when it took the hit.</summary>

@@ -3,7 +3,6 @@ using System.Numerics;
 using Ringfall.Engine;
 using Ringfall.Game.Attacks;
 using Ringfall.Game.Fighters;
-using Ringfall.Game.Presentation;
 
 namespace Ringfall.Game.Damage;
 
@@ -69,6 +68,9 @@ public abstract partial class DamageManagerCore : Component, IHitReceiver
     protected abstract DamageManagerCore? Opponent { get; }
 
     protected abstract AttackExecutorCore? OwnExecutor { get; }
+
+    /// <summary>True on the player's fighter.</summary>
+    public abstract bool IsPlayerSide { get; }
 
     public bool IsInHitStop => _runningHitStops > 0;
 
@@ -153,12 +155,9 @@ public abstract partial class DamageManagerCore : Component, IHitReceiver
         Die();
     }
 
-    /// <summary>The hit effect sized to the blow's power.</summary>
-    protected void SpawnHitEffect(GameObjectTemplate? effect, float power)
-    {
-        if (effect == null) return;
-        World.Instantiate(HitEffects.ForPower(effect, power), ContactPoint(), Quaternion.Identity);
-    }
+    /// <summary>Tells the bout a strike landed here: the effect, the camera and the tools take it from there.</summary>
+    protected void ReportHit(GameObject attacker, string attackType, float power) =>
+        World.Events.Raise(new HitLanded(GameObject, attacker, attackType, power, ContactPoint(), hitEffectPrefab));
 
     /// <summary>Chest height on the side facing the attacker, where a landed strike meets the body.</summary>
     protected Vector3 ContactPoint()

@@ -1,5 +1,4 @@
 using Ringfall.Engine;
-using Ringfall.Game.Ai;
 using Ringfall.Game.Attacks;
 using Ringfall.Game.Fighters;
 using Ringfall.Game.Guard;
@@ -10,10 +9,10 @@ namespace Ringfall.Game.Damage;
 /// The CPU's damage reception: as the player's, with the guard tested after the B1 rules, the
 /// attacker paying a guarded attack's self damage, and a recovery timed by the recovery state itself.
 /// </summary>
-public class NPC_DamageManager : DamageManagerCore
+public class NPC_DamageManager : DamageManagerCore, IDamageSetup
 {
     public NPCManager? npcManager;
-    public NPCAI? npcAI;
+    public ICpuReactions? npcAI;
     public CharacterStateManager? playerStateManager;
     public CharacterData? npcCharData;
     public Animator? npcCharAnimator;
@@ -45,7 +44,7 @@ public class NPC_DamageManager : DamageManagerCore
         characterController = GetComponent<CharacterBody>();
         npcAttackExecutor = GetComponent<NPCAttackExecutor>();
         npcGuardController = GetComponent<NPC_GuardController>();
-        npcAI = GetComponent<NPCAI>();
+        npcAI = GetComponent<ICpuReactions>();
         if (npcManager == null || stateManager == null || characterController == null || npcAttackExecutor == null || npcGuardController == null)
             Log.Error("依存コンポーネント (NPCManager, CharacterStateManager, CharacterController, NPCAttackExecutor, NPC_GuardController) が不足しています。");
     }
@@ -89,7 +88,7 @@ public class NPC_DamageManager : DamageManagerCore
     // Whatever happens to the hit next, the CPU may answer it once it has recovered.
     protected override void OnPastGuard()
     {
-        if (npcAI != null) npcAI.reversalChance = true;
+        npcAI?.OfferReversal();
     }
 
     protected override void EndGuardBreakForFollowUp(CharacterStateManager s)
@@ -100,7 +99,9 @@ public class NPC_DamageManager : DamageManagerCore
         Log.Info("隙だらけの所に一撃");
     }
 
-    protected override void OnDamaged(float power) => SpawnHitEffect(hitEffectPrefab, power);
+    protected override void OnDamaged(float power) { }
+
+    public override bool IsPlayerSide => false;
 
     protected override void EnterHitStun(CharacterStateManager s)
     {

@@ -9,7 +9,7 @@ namespace Ringfall.Game.Damage;
 /// The player's damage reception: owns the fighter's HP and turns a landed strike into guard,
 /// half damage, hit stop, hit stun, knockback or the knockout.
 /// </summary>
-public class PlayerDamageManager : DamageManagerCore
+public class PlayerDamageManager : DamageManagerCore, IDamageSetup
 {
     public PlayerManager? playerManager;
     public CharacterAttackManager? characterAttackManager;
@@ -90,8 +90,9 @@ public class PlayerDamageManager : DamageManagerCore
     protected override void OnDamaged(float power)
     {
         Log.Info($"プレイヤーがダメージを受けました。HP: {CurrentHP}");
-        SpawnHitEffect(hitEffectPrefab, power);
     }
+
+    public override bool IsPlayerSide => true;
 
     protected override void EnterHitStun(CharacterStateManager s)
     {

@@ -1,5 +1,4 @@
 using Ringfall.Engine;
-using Ringfall.Game.Attacks;
 
 namespace Ringfall.Game.Fighters;
 
@@ -31,10 +30,11 @@ public abstract class CombatantManager : Component
     /// <summary>The loaded fighter's animation controller, whichever twin holds it.</summary>
     public abstract Animator? LoadedAnimator { get; }
 
-    private CombatantManager? _opponent;
+    /// <summary>The bout this combatant fights in.</summary>
+    public BoutContext Bout { get; private set; } = null!;
 
-    /// <summary>The other side's assembly in this bout, looked up once it exists.</summary>
-    public CombatantManager? Opponent => _opponent is { IsDestroyed: false } ? _opponent : _opponent = FindOpponent();
+    /// <summary>The other side's assembly in this bout, once it exists.</summary>
+    public CombatantManager? Opponent => Bout.Combatant(!IsPlayerSide);
 
     /// <summary>This root's state flags.</summary>
     public CharacterStateManager? StateManager { get; private set; }
@@ -46,6 +46,8 @@ public abstract class CombatantManager : Component
     protected override void Awake()
     {
         StateManager = GetComponent<CharacterStateManager>();
+        Bout = BoutContext.Of(World);
+        Bout.Join(this);
         FindSiblings();
     }
 
@@ -60,15 +62,6 @@ public abstract class CombatantManager : Component
 
     /// <summary>Hands the loaded fighter to the attack and damage components.</summary>
     protected abstract void HandOverCharacter();
-
-    private CombatantManager? FindOpponent()
-    {
-        var all = World.Components;
-        for (int i = 0; i < all.Count; i++)
-            if (all[i] is CombatantManager other && other != this && !other.IsDestroyed && other.IsPlayerSide != IsPlayerSide)
-                return other;
-        return null;
-    }
 
     public void LoadSelectedCharacter()
     {
@@ -117,9 +110,9 @@ public abstract class CombatantManager : Component
         var names = CharacterPartHolder.SlotNames;
         for (int i = 0; i < names.Count; i++)
         {
-            var hitbox = partHolder.Get(i)?.GetComponent<Hitbox>();
+            var hitbox = partHolder.Get(i)?.GetComponent<IHitboxSide>();
             if (hitbox == null) continue;
-            hitbox.isPlayerSide = isPlayer;
+            hitbox.MarkSide(isPlayer);
             Log.Info($"Hitbox on {names[i]} set to Side: {(isPlayer ? "True" : "False")}.");
         }
     }

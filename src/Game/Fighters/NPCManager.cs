@@ -1,6 +1,4 @@
 using Ringfall.Engine;
-using Ringfall.Game.Attacks;
-using Ringfall.Game.Damage;
 
 namespace Ringfall.Game.Fighters;
 
@@ -12,8 +10,8 @@ public class NPCManager : CombatantManager
 {
     public Animator? npcCharAnimator;
     public CharacterData? npcCharData;
-    public NPCAttackManager? npcAttackManager;
-    public NPC_DamageManager? npcDamageManager;
+    public IAttackInputSetup? npcAttackManager;
+    public IDamageSetup? npcDamageManager;
 
     public override bool IsPlayerSide => false;
     public override CharacterData? LoadedCharacterData => npcCharData;
@@ -27,8 +25,8 @@ public class NPCManager : CombatantManager
 
     protected override void Start()
     {
-        npcAttackManager = Sibling<NPCAttackManager>("NPCAttackManagerが見つかりません。同じオブジェクトにアタッチしてください。");
-        npcDamageManager = Sibling<NPC_DamageManager>("NPC_DamageManagerが見つかりません。同じオブジェクトにアタッチしてください。");
+        npcAttackManager = Sibling<IAttackInputSetup>("NPCAttackManagerが見つかりません。同じオブジェクトにアタッチしてください。");
+        npcDamageManager = Sibling<IDamageSetup>("NPC_DamageManagerが見つかりません。同じオブジェクトにアタッチしてください。");
         LoadIfReady();
     }
 

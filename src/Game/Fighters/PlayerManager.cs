@@ -1,8 +1,5 @@
 using System.Numerics;
 using Ringfall.Engine;
-using Ringfall.Game.Attacks;
-using Ringfall.Game.Damage;
-using Ringfall.Game.Match;
 using Ringfall.Game.Services;
 
 namespace Ringfall.Game.Fighters;
@@ -13,11 +10,10 @@ namespace Ringfall.Game.Fighters;
 /// </summary>
 public class PlayerManager : CombatantManager
 {
-    public SetupManager? setupManager;
     public Animator? playerCharAnimator;
     public CharacterData? playerCharData;
-    public CharacterAttackManager? characterAttackManager;
-    public PlayerDamageManager? playerDamageManager;
+    public IAttackInputSetup? characterAttackManager;
+    public IDamageSetup? playerDamageManager;
     public CharacterBody? controller;
 
     private CharacterBody? _rootBody;
@@ -33,14 +29,13 @@ public class PlayerManager : CombatantManager
 
     protected override void FindSiblings()
     {
-        setupManager ??= World.FindComponent<SetupManager>();
         _rootBody = GetComponent<CharacterBody>();
     }
 
     protected override void Start()
     {
-        characterAttackManager = Sibling<CharacterAttackManager>("CharacterAttackManagerが見つかりません。同じオブジェクトにアタッチしてください。");
-        playerDamageManager = Sibling<PlayerDamageManager>("PlayerDamageManagerが見つかりません。同じオブジェクトにアタッチしてください。");
+        characterAttackManager = Sibling<IAttackInputSetup>("CharacterAttackManagerが見つかりません。同じオブジェクトにアタッチしてください。");
+        playerDamageManager = Sibling<IDamageSetup>("PlayerDamageManagerが見つかりません。同じオブジェクトにアタッチしてください。");
 
         if (Store.HasKey(SaveKeys.SelectedCharacterName))
         {
@@ -69,7 +64,7 @@ public class PlayerManager : CombatantManager
 
         // The scene may keep the body off until the bout begins. It is switched on once, when the
         // fight starts, so the victory staging can switch it off again for good.
-        if (_bodyReleased || setupManager == null || !setupManager.FightStart || _rootBody == null) return;
+        if (_bodyReleased || !Bout.FightStarted || _rootBody == null) return;
         _rootBody.Enabled = true;
         _bodyReleased = true;
     }
@@ -85,7 +80,7 @@ public class PlayerManager : CombatantManager
     {
         playerCharData = data;
         playerCharAnimator = animator;
-        var executor = GetComponent<AttackExecutor>();
+        var executor = GetComponent<IAttackExecutorSetup>();
         if (executor != null && data != null) executor.Setup(data);
     }
 

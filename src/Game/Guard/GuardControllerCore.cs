@@ -2,7 +2,6 @@ using System.Collections;
 using System.Numerics;
 using Ringfall.Engine;
 using Ringfall.Game.Fighters;
-using Ringfall.Game.Presentation;
 
 namespace Ringfall.Game.Guard;
 
@@ -131,17 +130,16 @@ public abstract class GuardControllerCore : Component
         Log.Info($"{RecoveryStopLogHead}{1f / m} seconds (1 / {m}).");
         StopCoroutine(currentGuardKnockbackRoutine);
         currentGuardKnockbackRoutine = StartCoroutine(GuardKnockback(knockbackDistance * 0.5f, attackerPosition));
-        SpawnGuardEffect(attackerPosition, attackDamage);
+        SpawnGuardEffect(attackerPosition, attackDamage, attackType);
     }
 
-    private void SpawnGuardEffect(Vector3 attackerPosition, float power)
+    private void SpawnGuardEffect(Vector3 attackerPosition, float power, string attackType)
     {
-        if (guardEffectPrefab == null) return;
         var towards = attackerPosition - Transform.Position;
         towards.Y = 0f;
         var length = towards.Length();
         var offset = length > 1e-5f ? towards / length * 0.35f : Vector3.Zero;
-        World.Instantiate(HitEffects.ForPower(guardEffectPrefab, power), Transform.Position + new Vector3(0f, 1f, 0f) + offset, Quaternion.Identity);
+        World.Events.Raise(new HitGuarded(GameObject, attackType, power, Transform.Position + new Vector3(0f, 1f, 0f) + offset, guardEffectPrefab));
     }
 
     protected IEnumerator GuardKnockback(float knockbackDistance, Vector3 attackerPosition)

@@ -1,7 +1,6 @@
 using System.Collections;
 using System.Numerics;
 using Ringfall.Engine;
-using Ringfall.Game.Ai;
 using Ringfall.Game.Fighters;
 
 namespace Ringfall.Game.Guard;
@@ -12,7 +11,7 @@ namespace Ringfall.Game.Guard;
 /// </summary>
 public class NPC_GuardController : GuardControllerCore
 {
-    public NPCAI? npcAI;
+    public ICpuReactions? npcAI;
     public Animator? npcCharAnimator;
 
     protected override Animator? GuardAnimator => npcCharAnimator;
@@ -21,7 +20,7 @@ public class NPC_GuardController : GuardControllerCore
     protected override void Awake()
     {
         base.Awake();
-        npcAI = GetComponent<NPCAI>();
+        npcAI = GetComponent<ICpuReactions>();
         if (npcAI == null) Log.Warning("NPC_GuardController: NPCAI が見つかりません。ガード成功時のAI通知は行われません。");
     }
 

@@ -11,14 +11,13 @@ namespace Ringfall.Game.Match;
 /// Decides when a bout begins: waits for both combatants to load, then for the start tap, counts
 /// "3", "2", "1", "GO!" and raises <see cref="FightStart"/>, the gate of all gameplay.
 /// </summary>
-public class SetupManager : Component
+public class SetupManager : Component, IMatchStart
 {
     private const string GoText = "GO!";
     private const float CountdownFontSize = 100f;
 
     public bool wait = true;
     public bool Fight;
-    public bool FightStart;
     public UiLabel? starterSignal;
     public PlayerManager? playerManager;
     public NPCManager? npcManager;
@@ -29,10 +28,25 @@ public class SetupManager : Component
     public GameObject? tapStartButton;
     public GameObject? stageCount;
 
+    private BoutContext? _bout;
+
+    /// <summary>The bout this start gates.</summary>
+    public BoutContext Bout => _bout ??= BoutContext.Of(World);
+
+    /// <summary>True from "GO!" on; the bout's phase, which every component reads.</summary>
+    public bool FightStart
+    {
+        get => Bout.FightStarted;
+        set => Bout.Phase = value ? BoutPhase.Fighting : Fight ? BoutPhase.Countdown : wait ? BoutPhase.Loading : BoutPhase.WaitingForTap;
+    }
+
+    public bool WaitsForTap => !tapped && !Fight && tapStartButton is not { ActiveSelf: false };
+
     protected override void Awake()
     {
-        playerManager ??= World.FindComponent<PlayerManager>();
-        npcManager ??= World.FindComponent<NPCManager>();
+        Bout.MatchStart = this;
+        playerManager ??= Bout.Player as PlayerManager;
+        npcManager ??= Bout.Cpu as NPCManager;
     }
 
     protected override void Start()
@@ -55,13 +69,17 @@ public class SetupManager : Component
         if (wait)
         {
             if (playerManager != null && npcManager != null && playerManager.combatReady && npcManager.combatReady)
+            {
                 wait = false;
+                Bout.Phase = BoutPhase.WaitingForTap;
+            }
             return;
         }
 
         if (Fight || !tapped) return;
 
         Fight = true;
+        Bout.Phase = BoutPhase.Countdown;
         Log.Info("SetupManager: ロード完了。Fightフラグをtrueに設定し、カウントダウンを開始します。");
         if (countdownRoutine == null) countdownRoutine = StartCoroutine(StartCountdown());
     }

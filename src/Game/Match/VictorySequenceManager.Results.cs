@@ -1,5 +1,6 @@
 using System.Globalization;
 using Ringfall.Engine;
+using Ringfall.Game.Services;
 
 namespace Ringfall.Game.Match;
 

@@ -1,7 +1,6 @@
 using System.Numerics;
 using Ringfall.Engine;
 using Ringfall.Game.Fighters;
-using Ringfall.Game.Match;
 
 namespace Ringfall.Game.Movement;
 
@@ -13,17 +12,18 @@ public class CharacterMovement : MovementControllerCore
 {
     private const float GroundedVerticalSpeed = -0.5f;
 
-    public SetupManager? setupManager;
     public float gravity = 9.81f;
     public VirtualJoystick? joystick;
     public PlayerManager? playerManager;
     public Vector3 moveDirection;
 
+    private BoutContext _bout = null!;
+
     protected override bool HasControl => stateManager != null && stateManager.CanMove;
 
     protected override void Awake()
     {
-        setupManager ??= World.FindComponent<SetupManager>();
+        _bout = BoutContext.Of(World);
         playerManager ??= GetComponent<PlayerManager>();
         joystick ??= World.FindComponent<VirtualJoystick>();
     }
@@ -41,7 +41,7 @@ public class CharacterMovement : MovementControllerCore
 
     protected override void Update()
     {
-        if (setupManager == null || !setupManager.FightStart) return;
+        if (!_bout.FightStarted) return;
 
         if (TryPickUpModel(playerManager)) Log.Info("PlayerManagerからのAnimatorの取得が完了しました。");
 

@@ -50,7 +50,7 @@ public sealed class CameraRingBounds : Component
     private Quaternion _set;
     private bool _turned;
 
-    public float HalfExtent => RingBuilder.Size / 2f - margin;
+    public float HalfExtent => RingGeometry.Size / 2f - margin;
 
     /// <summary>How cramped the camera is against the ropes now, 0 (free) to 1 (swung right round or pushed all the way in).</summary>
     public float Cramped => MathX.Clamp01(MathF.Max(MathF.Abs(_swing) / 90f, Pushed));

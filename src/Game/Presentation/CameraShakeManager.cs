@@ -1,6 +1,7 @@
 using System.Collections;
 using System.Numerics;
 using Ringfall.Engine;
+using Ringfall.Game.Fighters;
 
 namespace Ringfall.Game.Presentation;
 
@@ -35,6 +36,12 @@ public class CameraShakeManager : Component
         if (!World.Singletons.Claim(this)) return;
         originalPos = Transform.LocalPosition;
         _restParent = GameObject.Parent;
+        // A heavy blow jolts the camera; a knockout right after replaces it with its own.
+        World.Events.Subscribe<HitLanded>(this, e =>
+        {
+            if (HitEffects.IsStrong(e.Power)) ShakeCamera(StrongHitSeconds, StrongHitMagnitude);
+        });
+        World.Events.Subscribe<KnockedOut>(this, _ => ShakeCamera(KnockoutSeconds, KnockoutMagnitude));
     }
 
     /// <summary>Shakes for <paramref name="duration"/> real seconds; a new request restarts from rest.</summary>

@@ -1,7 +1,6 @@
 using System.Collections;
 using System.Numerics;
 using Ringfall.Engine;
-using Ringfall.Game.Ai;
 using Ringfall.Game.Audio;
 using Ringfall.Game.Damage;
 using Ringfall.Game.Fighters;
@@ -170,8 +169,7 @@ public partial class ThrowManager
 
         animator?.Play("Idle", 0, 0f);
         // Whichever side was thrown, the CPU may answer once both are free again.
-        var cpu = World.FindComponent<NPCAI>();
-        if (cpu != null) cpu.reversalChance = true;
+        _bout?.Cpu?.GetComponent<ICpuReactions>()?.OfferReversal();
         s.SetBeingThrownState(false);
         s.SetHitStunState(false);
         FinishSequence();

@@ -3,8 +3,6 @@ using Ringfall.Engine;
 using Ringfall.Game.Attacks;
 using Ringfall.Game.Damage;
 using Ringfall.Game.Fighters;
-using Ringfall.Game.Match;
-using Ringfall.Game.Presentation;
 
 namespace Ringfall.Game.Throws;
 
@@ -30,7 +28,6 @@ public partial class ThrowManager : Component, IThrowReceiver, IAttackReadout
     public AttackData throwAttackData;
     public Coroutine? throwReactionRoutine;
     public bool isGrabNow;
-    public SetupManager? setupManager;
     public bool dataComplert;
     public string opponentCharacterNameCache = "";
 
@@ -42,7 +39,9 @@ public partial class ThrowManager : Component, IThrowReceiver, IAttackReadout
 
     public int CurrentAttackFrame => _grabbing ? (int)((Time.TimeAsDouble - _grabStart) / FrameRate.FrameTime + 1e-3) : 0;
 
-    private bool FightStarted => setupManager != null && setupManager.FightStart;
+    private BoutContext? _bout;
+
+    private bool FightStarted => _bout is { FightStarted: true };
 
     protected override void Awake()
     {
@@ -53,9 +52,9 @@ public partial class ThrowManager : Component, IThrowReceiver, IAttackReadout
 
     protected override void Start()
     {
-        setupManager ??= World.FindComponent<SetupManager>();
-        playerManager ??= World.FindComponent<PlayerManager>();
-        npcManager ??= World.FindComponent<NPCManager>();
+        _bout = BoutContext.Of(World);
+        playerManager ??= _bout.Player as PlayerManager;
+        npcManager ??= _bout.Cpu as NPCManager;
     }
 
     protected override void Update()
@@ -249,7 +248,7 @@ public partial class ThrowManager : Component, IThrowReceiver, IAttackReadout
     }
 
     /// <summary>Switches off every hitbox of a fighter that has just been caught.</summary>
-    internal void ClearHitboxesOf(GameObject victim)
+    public void ClearHitboxesOf(GameObject victim)
     {
         _victimHitboxes.Clear();
         victim.GetComponentsInChildren(_victimHitboxes);

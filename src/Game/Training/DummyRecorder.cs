@@ -3,6 +3,7 @@ using Ringfall.Game.Content.Stages;
 using Ringfall.Game.Fighters;
 using Ringfall.Game.Guard;
 using Ringfall.Game.Movement;
+using Ringfall.Game.Hud;
 
 namespace Ringfall.Game.Training;
 

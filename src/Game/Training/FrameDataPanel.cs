@@ -2,6 +2,7 @@ using System.Numerics;
 using Ringfall.Engine;
 using Ringfall.Game.Content.Stages;
 using Ringfall.Game.Fighters;
+using Ringfall.Game.Hud;
 
 namespace Ringfall.Game.Training;
 

@@ -9,6 +9,7 @@ using Ringfall.Game.Guard;
 using Ringfall.Game.Match;
 using Ringfall.Game.Movement;
 using Ringfall.Game.Presentation;
+using Ringfall.Game.Hud;
 
 namespace Ringfall.Game.Training;
 
@@ -76,7 +77,7 @@ public class TrainingDirector : Component
         _npcStart = _npc.Transform.Position;
         _playerRotation = _player.Transform.Rotation;
         _npcRotation = _npc.Transform.Rotation;
-        var threshold = _player.characterAttackManager?.inputThreshold ?? 0.5f;
+        var threshold = _player.GetComponent<CharacterAttackManager>()?.inputThreshold ?? 0.5f;
         if (_npcState != null) _recorder = new DummyRecorder(Input, hud, _player, new DummyPuppet(_npc, _npcState, threshold));
         ApplyMode();
     }
@@ -95,13 +96,13 @@ public class TrainingDirector : Component
         if (Input.WasKeyPressed(RecordKey)) ToggleRecording();
         if (Input.WasKeyPressed(DummyFighterKey)) NextDummyFighter();
 
-        var dummyDamage = _npc.npcDamageManager;
+        var dummyDamage = _npc.GetComponent<NPC_DamageManager>();
         _observer.Observe(_readout?.CurrentAttackCode ?? "", _playerState, _npcState, dummyDamage?.CurrentHP ?? 0,
             _npcGuard?.CurrentGuardDurability ?? 0);
         if (mode == DummyMode.Record) RecordFrame();
         else if (mode == DummyMode.Playback) _recorder?.PlayFrame();
         else DriveDummy();
-        Refill(_player.playerDamageManager);
+        Refill(_player.GetComponent<PlayerDamageManager>());
         Refill(dummyDamage);
         UpdatePanel();
     }
@@ -116,8 +117,8 @@ public class TrainingDirector : Component
         _player.Transform.Rotation = _playerRotation;
         _npc.Transform.Position = _npcStart;
         _npc.Transform.Rotation = _npcRotation;
-        FillUp(_player.playerDamageManager);
-        FillUp(_npc.npcDamageManager);
+        FillUp(_player.GetComponent<PlayerDamageManager>());
+        FillUp(_npc.GetComponent<NPC_DamageManager>());
         var playerGuard = _player.GetComponent<PlayerGuardController>();
         if (playerGuard != null) playerGuard.CurrentGuardDurability = playerGuard.MaxGuardDurability;
         if (_npcGuard != null) _npcGuard.CurrentGuardDurability = _npcGuard.MaxGuardDurability;

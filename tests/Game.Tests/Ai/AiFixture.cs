@@ -4,6 +4,7 @@ using Ringfall.Game.Ai;
 using Ringfall.Game.Fighters;
 using Ringfall.Game.Match;
 using Ringfall.Game.Movement;
+using Ringfall.Game.Content.Fighters;
 
 namespace Ringfall.Game.Tests;
 

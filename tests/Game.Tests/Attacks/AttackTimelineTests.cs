@@ -1,6 +1,7 @@
 using Ringfall.Engine;
 using Ringfall.Game.Attacks;
 using Ringfall.Game.Presentation;
+using Ringfall.Game.Fighters;
 
 namespace Ringfall.Game.Tests;
 

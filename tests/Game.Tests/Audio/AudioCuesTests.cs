@@ -2,6 +2,7 @@ using Ringfall.Engine;
 using Ringfall.Game.Audio;
 using Ringfall.Game.Content;
 using Ringfall.Game.Content.Stages;
+using Ringfall.Game.Hud;
 
 namespace Ringfall.Game.Tests;
 

@@ -162,6 +162,7 @@ public class GuardTests
     public void A_guarded_hit_shows_the_guard_flash_that_removes_itself()
     {
         var d = DuelFixture.Create(3f);
+        ImpactFeedback.EnsureIn(d.World);
         d.NpcGuard.guardEffectPrefab = HitEffects.GuardFlash(false);
         d.NpcGuard.StartGuard();
         d.NpcDamage.ReceiveHit(Hit(300), d.Player.GameObject, "F");

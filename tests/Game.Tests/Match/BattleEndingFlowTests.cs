@@ -7,6 +7,7 @@ using Ringfall.Game.Fighters;
 using Ringfall.Game.Match;
 using Ringfall.Game.Movement;
 using Ringfall.Game.Services;
+using Ringfall.Game.Hud;
 
 namespace Ringfall.Game.Tests;
 

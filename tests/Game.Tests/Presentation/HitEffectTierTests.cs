@@ -43,6 +43,7 @@ public class HitEffectTierTests
     public void A_landed_strike_spawns_the_spark_sized_by_its_power(float power, int particles)
     {
         var d = DuelFixture.Create(3f);
+        ImpactFeedback.EnsureIn(d.World);
         d.NpcDamage.hitEffectPrefab = HitEffects.HitSpark(false);
         d.NpcDamage.ReceiveHit(DuelFixture.Strike(power, 20, 5, 10), d.Player.GameObject, "F");
         var spark = d.World.Find("HitSpark")!.GetComponent<ParticleBurst>()!;
@@ -55,6 +56,7 @@ public class HitEffectTierTests
     public void A_guarded_strike_shows_the_flash_sized_by_its_power(float power, int particles)
     {
         var d = DuelFixture.Create(3f);
+        ImpactFeedback.EnsureIn(d.World);
         d.NpcGuard.guardEffectPrefab = HitEffects.GuardFlash(false);
         d.NpcGuard.StartGuard();
         d.NpcDamage.ReceiveHit(DuelFixture.Strike(power, 20, 5, 10, 0.4f), d.Player.GameObject, "F");

@@ -3,6 +3,7 @@ using Ringfall.Game.Attacks;
 using Ringfall.Game.Content;
 using Ringfall.Game.Content.Stages;
 using Ringfall.Game.Presentation;
+using Ringfall.Game.Fighters;
 
 namespace Ringfall.Game.Tests;
 

@@ -8,6 +8,7 @@ using Ringfall.Game.Fighters;
 using Ringfall.Game.Guard;
 using Ringfall.Game.Match;
 using Ringfall.Game.Throws;
+using Ringfall.Game.Attacks;
 
 namespace Ringfall.Game.Tests;
 
@@ -105,7 +106,7 @@ public class Stage1CombatTests
         b.World.Step();
         Assert.True(b.PlayerState.isGuarding);
 
-        b.Npc.npcAttackManager!.PerformAttack("F");
+        b.Npc.GetComponent<NPCAttackManager>()!.PerformAttack("F");
         var flash = false;
         for (int i = 0; i < 60; i++)
         {

@@ -19,7 +19,7 @@ public class TrainingSceneTests
     {
         public CharacterStateManager PlayerState => Player.GetComponent<CharacterStateManager>()!;
         public CharacterStateManager NpcState => Npc.GetComponent<CharacterStateManager>()!;
-        public NPC_DamageManager NpcDamage => Npc.npcDamageManager!;
+        public NPC_DamageManager NpcDamage => Npc.GetComponent<NPC_DamageManager>()!;
     }
 
     internal static Session Load(int fighter = 0, int dummy = 1)
@@ -67,7 +67,7 @@ public class TrainingSceneTests
         s.Npc.Transform.Position = s.Player.Transform.Position + new Vector3(0, 0, 1.0f);
         s.World.Step(30);
         var hpBefore = s.NpcDamage.CurrentHP;
-        s.Player.characterAttackManager!.PerformAttack();
+        s.Player.GetComponent<CharacterAttackManager>()!.PerformAttack();
         int frame = 0, playerFree = -1, dummyFree = 0;
         var readout = s.Player.GetComponent<AttackExecutor>()!;
         for (; frame < 600 && !(frame > 1 && s.Director.Observer.Finished); frame++)
@@ -112,7 +112,7 @@ public class TrainingSceneTests
     public void A_swing_at_a_dummy_out_of_reach_is_a_whiff_and_the_player_is_behind()
     {
         var s = Load();
-        s.Player.characterAttackManager!.PerformAttack();
+        s.Player.GetComponent<CharacterAttackManager>()!.PerformAttack();
         for (int i = 0; i < 600 && !(i > 1 && s.Director.Observer.Finished); i++) s.World.Step();
         Assert.Equal(TrainingOutcome.Whiff, s.Director.Observer.Outcome);
         Assert.True(s.Director.Observer.Advantage < 0);

@@ -1,5 +1,6 @@
 using Ringfall.Engine;
 using Ringfall.Game.Content.Stages;
+using Ringfall.Game.Services;
 
 namespace Ringfall.Game.Ai.Autopilot;
 
@@ -72,7 +73,7 @@ public sealed class AutopilotDriver : Component
 
         // Front end: on the character select it confirms the fighter under the cursor, as a
         // player would, so a game started from the boot reaches its bout.
-        if (World.Scenes.ActiveSceneName == CharacterSelectScene.Name) TapToStart();
+        if (World.Scenes.ActiveSceneName == SceneNames.CharacterSelect) TapToStart();
         else if (_view.WaitsForTap) TapToStart();
         else if (_view.Fighting) _brain.Think(_view, _pad);
         else _pad.Move(0f, 0f);

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Ringfall.Engine;
 using Ringfall.Game.Fighters;
-using Ringfall.Game.Match;
+using Ringfall.Game.Damage;
 
 namespace Ringfall.Game.Ai.Autopilot;
 
@@ -14,7 +14,7 @@ public sealed class BoutView
 {
     public PlayerManager? Self { get; private set; }
     public CombatantManager? Opponent { get; private set; }
-    public SetupManager? Setup { get; private set; }
+    public BoutContext? Bout { get; private set; }
     public CharacterStateManager? SelfState { get; private set; }
     public CharacterStateManager? OpponentState { get; private set; }
     public CharacterData? SelfData { get; private set; }
@@ -37,10 +37,10 @@ public sealed class BoutView
     public float OpponentHealth { get; private set; } = 1f;
 
     /// <summary>The start button is up and waiting for its tap.</summary>
-    public bool WaitsForTap => Setup is { tapped: false, Fight: false } s && s.tapStartButton is not { ActiveSelf: false };
+    public bool WaitsForTap => Bout?.MatchStart is { WaitsForTap: true };
 
     /// <summary>The countdown is over and both fighters are loaded and in the ring.</summary>
-    public bool Fighting => Setup is { FightStart: true } && Self is { isLoaded: true } && Opponent is { isLoaded: true }
+    public bool Fighting => Bout is { FightStarted: true } && Self is { isLoaded: true } && Opponent is { isLoaded: true }
         && SelfState != null && OpponentState != null && SelfData != null;
 
     /// <summary>Looks the bout over again; true when it is a new bout (a different player fighter).</summary>
@@ -49,11 +49,11 @@ public sealed class BoutView
         var changed = false;
         if (Self == null || Self.IsDestroyed)
         {
-            var found = world.FindComponent<PlayerManager>();
+            var found = BoutContext.Find(world)?.Player as PlayerManager;
             changed = found != Self;
             Self = found;
         }
-        if (Setup == null || Setup.IsDestroyed) Setup = world.FindComponent<SetupManager>();
+        if (Bout == null || Bout.IsDestroyed) Bout = BoutContext.Find(world);
 
         var self = Self;
         if (self == null)
@@ -78,8 +78,8 @@ public sealed class BoutView
         var gap = OpponentPosition - SelfPosition;
         Distance = new Vector2(gap.X, gap.Z).Length();
 
-        SelfHealth = Share(self.playerDamageManager is { } own ? (own.CurrentHP, own.MaxHP) : (1f, 1f));
-        var theirs = (Opponent as NPCManager)?.npcDamageManager;
+        SelfHealth = Share(self.playerDamageManager is DamageManagerCore own ? (own.CurrentHP, own.MaxHP) : (1f, 1f));
+        var theirs = (Opponent as NPCManager)?.npcDamageManager as DamageManagerCore;
         OpponentHealth = Share(theirs != null ? (theirs.CurrentHP, theirs.MaxHP) : (1f, 1f));
         return changed;
     }

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Ringfall.Game.Content.Stages;
+using Ringfall.Game.Fighters;
 
 namespace Ringfall.Game.Ai.Autopilot;
 
@@ -7,7 +8,7 @@ namespace Ringfall.Game.Ai.Autopilot;
 public static class RingEdge
 {
     /// <summary>Half the ring's width: past this on x or z a fighter is out.</summary>
-    public const float HalfWidth = RingBuilder.Size * 0.5f;
+    public const float HalfWidth = RingGeometry.Size * 0.5f;
 
     /// <summary>How far the point is from the nearest edge (negative outside).</summary>
     public static float Room(Vector3 position) => HalfWidth - MathF.Max(MathF.Abs(position.X), MathF.Abs(position.Z));

@@ -13,7 +13,7 @@ public static class BootScene
 {
     public const string Name = "Boot";
     public const string TitleText = "RINGFALL";
-    public const string StartingText = "Starting…";
+    public const string StartingText = BootScreen.StartingText;
 
     public static void Build(World world)
     {

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Ringfall.Engine;
 using Ringfall.Game.Content.Stages;
+using Ringfall.Game.Hud;
 
 namespace Ringfall.Game.Content.Boot;
 

@@ -15,7 +15,7 @@ namespace Ringfall.Game.Content.Stages;
 /// </summary>
 public static class CharacterSelectScene
 {
-    public const string Name = "CharacterSelectScreen";
+    public const string Name = SceneNames.CharacterSelect;
 
     public static readonly Vector3 PedestalPosition = Vector3.Zero;
 

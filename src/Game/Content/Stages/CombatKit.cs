@@ -2,6 +2,7 @@ using Ringfall.Engine;
 using Ringfall.Game.Damage;
 using Ringfall.Game.Guard;
 using Ringfall.Game.Presentation;
+using Ringfall.Game.Hud;
 
 namespace Ringfall.Game.Content.Stages;
 
@@ -10,6 +11,7 @@ public static class CombatKit
 {
     public static void Equip(GameObject player, GameObject npc, BattleHud hud)
     {
+        ImpactFeedback.EnsureIn(player.World);
         player.GetComponent<PlayerDamageManager>()!.hitEffectPrefab = HitEffects.HitSpark(true);
         player.GetComponent<PlayerGuardController>()!.guardEffectPrefab = HitEffects.GuardFlash(true);
         player.AddComponent<PlayerCombatControls>().Bind(hud);

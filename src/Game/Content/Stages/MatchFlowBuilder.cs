@@ -2,6 +2,7 @@ using Ringfall.Engine;
 using Ringfall.Game.Arcade;
 using Ringfall.Game.FrontEnd;
 using Ringfall.Game.Match;
+using Ringfall.Game.Hud;
 
 namespace Ringfall.Game.Content.Stages;
 

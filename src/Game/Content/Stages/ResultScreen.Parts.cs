@@ -1,5 +1,6 @@
 using System.Numerics;
 using Ringfall.Engine;
+using Ringfall.Game.Hud;
 
 namespace Ringfall.Game.Content.Stages;
 

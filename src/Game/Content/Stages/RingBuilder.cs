@@ -1,5 +1,6 @@
 using System.Numerics;
 using Ringfall.Engine;
+using Ringfall.Game.Fighters;
 
 namespace Ringfall.Game.Content.Stages;
 
@@ -10,7 +11,7 @@ namespace Ringfall.Game.Content.Stages;
 /// </summary>
 public static class RingBuilder
 {
-    public const float Size = 15.6f;
+    public const float Size = RingGeometry.Size;
     public const float FloorThickness = 1.2f;
 
     private static readonly Rgba Canvas = new(206, 196, 176);

@@ -1,4 +1,5 @@
 using Ringfall.Game.Presentation;
+using Ringfall.Game.Fighters;
 
 namespace Ringfall.Game.Content.Stages;
 

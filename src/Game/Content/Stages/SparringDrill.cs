@@ -6,6 +6,7 @@ using Ringfall.Game.Fighters;
 using Ringfall.Game.Guard;
 using Ringfall.Game.Match;
 using Ringfall.Game.Throws;
+using Ringfall.Game.Attacks;
 
 namespace Ringfall.Game.Content.Stages;
 
@@ -61,8 +62,8 @@ public class SparringDrill : Component
         var half = new Vector3(Distance * 0.5f, 0f, 0f);
         player.Transform.Position = -half;
         npc.Transform.Position = half;
-        Refill(player.playerDamageManager);
-        Refill(npc.npcDamageManager);
+        Refill(player.GetComponent<PlayerDamageManager>());
+        Refill(npc.GetComponent<NPC_DamageManager>());
     }
 
     private static void Refill(DamageManagerCore? damage)
@@ -74,10 +75,10 @@ public class SparringDrill : Component
     {
         switch (f)
         {
-            case 80: npc.npcAttackManager?.PerformAttack("N"); break;
+            case 80: npc.GetComponent<NPCAttackManager>()?.PerformAttack("N"); break;
             case 170: npc.GetComponent<NPC_GuardController>()?.StartGuard(); break;
             case 230: npc.GetComponent<NPC_GuardController>()?.StopGuard(); break;
-            case 300: npc.npcAttackManager?.PerformAttack("F"); break;
+            case 300: npc.GetComponent<NPCAttackManager>()?.PerformAttack("F"); break;
             case 360: npc.GetComponent<ThrowManager>()?.StartGrabAttack(); break;
         }
     }
@@ -87,7 +88,7 @@ public class SparringDrill : Component
         switch (f)
         {
             case 1:
-            case 171: player.characterAttackManager?.PerformAttack(); break;
+            case 171: player.GetComponent<CharacterAttackManager>()?.PerformAttack(); break;
             case 78: player.GetComponent<PlayerGuardController>()?.StartGuardOnInput(); break;
             case 160: player.GetComponent<PlayerGuardController>()?.EndGuardOnInput(); break;
             case 240: player.GetComponent<ThrowManager>()?.StartGrabAttack(); break;

@@ -7,6 +7,8 @@ using Ringfall.Game.Content.Fighters;
 using Ringfall.Game.Fighters;
 using Ringfall.Game.Match;
 using Ringfall.Game.Presentation;
+using Ringfall.Game.Hud;
+using Ringfall.Game.Services;
 
 namespace Ringfall.Game.Content.Stages;
 
@@ -16,7 +18,7 @@ namespace Ringfall.Game.Content.Stages;
 /// </summary>
 public static class Stage1Scene
 {
-    public const string Name = "Stage1";
+    public const string Name = SceneNames.Battle;
 
     public static readonly Vector3 PlayerStart = new(0, 0, -2.6f);
     public static readonly Vector3 NpcStart = new(0, 0, 2.6f);

@@ -1,7 +1,6 @@
 using Ringfall.Engine;
-using Ringfall.Game.Services;
 
-namespace Ringfall.Game.Match;
+namespace Ringfall.Game.Services;
 
 /// <summary>
 /// Reads the continue-ticket count. A player who never had the key holds one ticket; a count a

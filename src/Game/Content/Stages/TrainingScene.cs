@@ -2,8 +2,10 @@ using Ringfall.Engine;
 using Ringfall.Game.Ai;
 using Ringfall.Game.Content.Stages;
 using Ringfall.Game.Match;
+using Ringfall.Game.Hud;
+using Ringfall.Game.Training;
 
-namespace Ringfall.Game.Training;
+namespace Ringfall.Game.Content.Stages;
 
 /// <summary>
 /// Training: the battle ring and both combatants with no timer, ring-out or victory; the player's

@@ -7,8 +7,9 @@ using Ringfall.Game.Guard;
 using Ringfall.Game.Movement;
 using Ringfall.Game.Presentation;
 using Ringfall.Game.Throws;
+using Ringfall.Game.Fighters;
 
-namespace Ringfall.Game.Fighters;
+namespace Ringfall.Game.Content.Fighters;
 
 /// <summary>
 /// Builds a combatant root: both sides carry the same roles in the same order, each filled by the

@@ -2,7 +2,7 @@ using Ringfall.Engine;
 using Ringfall.Game.Fighters;
 using Ringfall.Game.Match;
 
-namespace Ringfall.Game.Content.Stages;
+namespace Ringfall.Game.Hud;
 
 /// <summary>
 /// Fills the name plates once the fighters are loaded, fades the controls hint once the fight is

@@ -4,7 +4,7 @@ using Ringfall.Game.Fighters;
 using Ringfall.Game.Guard;
 using Ringfall.Game.Throws;
 
-namespace Ringfall.Game.Content.Stages;
+namespace Ringfall.Game.Hud;
 
 /// <summary>
 /// The player's fighting controls on the HUD's buttons (and their keys and pad buttons): attack,

@@ -2,7 +2,7 @@ using System.Numerics;
 using Ringfall.Engine;
 using Ringfall.Game.Options;
 
-namespace Ringfall.Game.Content.Stages;
+namespace Ringfall.Game.Hud;
 
 /// <summary>
 /// The battle HUD's objects: name plates with each fighter's HP bar and guard gauge, the timer at

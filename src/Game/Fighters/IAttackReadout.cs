@@ -1,4 +1,4 @@
-namespace Ringfall.Game.Presentation;
+namespace Ringfall.Game.Fighters;
 
 /// <summary>What the hitbox view shows of a fighter's current attack.</summary>
 public interface IAttackReadout

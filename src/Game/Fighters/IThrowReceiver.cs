@@ -1,7 +1,6 @@
 using Ringfall.Engine;
-using Ringfall.Game.Fighters;
 
-namespace Ringfall.Game.Throws;
+namespace Ringfall.Game.Fighters;
 
 /// <summary>Both ends of a grab: the victim takes hold of it, the thrower throws, and a clash becomes a throw escape.</summary>
 public interface IThrowReceiver
@@ -14,4 +13,13 @@ public interface IThrowReceiver
 
     /// <summary>Puts this fighter into the throw escape.</summary>
     void InitiateThrowTech();
+
+    /// <summary>The fighter's root.</summary>
+    GameObject GameObject { get; }
+
+    /// <summary>Ends every throw sequence this fighter has running (a clash turns both into an escape).</summary>
+    void StopAllCoroutines();
+
+    /// <summary>Switches off this fighter's armed grab hitboxes that touch <paramref name="victim"/>.</summary>
+    void ClearHitboxesOf(GameObject victim);
 }

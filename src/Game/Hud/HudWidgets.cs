@@ -1,7 +1,7 @@
 using System.Numerics;
 using Ringfall.Engine;
 
-namespace Ringfall.Game.Content.Stages;
+namespace Ringfall.Game.Hud;
 
 /// <summary>The plain labels, shapes and buttons the battle HUD, the result screen and the boot screens are made of.</summary>
 public static class HudWidgets

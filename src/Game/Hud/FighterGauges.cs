@@ -1,7 +1,7 @@
 using System.Numerics;
 using Ringfall.Engine;
 
-namespace Ringfall.Game.Content.Stages;
+namespace Ringfall.Game.Hud;
 
 /// <summary>
 /// One fighter's bars under its name plate: the HP bar over its red trail, and the thinner guard
