@@ -202,7 +202,7 @@ public class NPCCharacterSelectManager : Component
     private int ClearedFighter()
     {
         var s = Store.GetInt(CHARACTER_NAME_KEY, SaveKeys.SelectedCharacterNameDefault);
-        var count = World.FindComponent<PlayerManager>()?.characterCandidates.Count;
+        var count = (BoutContext.Find(World)?.Player as PlayerManager)?.characterCandidates.Count;
         if (s >= 0 && (count == null || s < count)) return s;
         Log.Warning($"[Arcade] Stored fighter {s} is not in the roster; the clear goes to fighter 0.");
         return 0;

@@ -105,6 +105,8 @@ public class Hitbox : Component, IHitboxSide
             attackerThrow.InitiateThrowTech();
             victimThrow.InitiateThrowTech();
             Log.Info("【投げ抜け成立！】両者の投げ動作を停止し、投げ抜け処理を開始しました。");
+            World.Events.Raise(new ThrowEscaped(thrower));
+            World.Events.Raise(new ThrowEscaped(victim));
             return;
         }
 

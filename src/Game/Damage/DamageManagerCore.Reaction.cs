@@ -172,7 +172,12 @@ public abstract partial class DamageManagerCore
         if (!DiesWhenRungOut && s.isRingOut) return;
         if (DieStartLog != null) Log.Info(DieStartLog);
         AudioCues.For(World).Play(SoundEffect.Knockout);
-        World.Events.Raise(new KnockedOut(GameObject));
+        // The defeat watch calls Die again on the next frame; the bout hears of the knockout once.
+        if (!_knockoutReported)
+        {
+            _knockoutReported = true;
+            World.Events.Raise(new KnockedOut(GameObject));
+        }
         if (hitsto != null)
         {
             // A hit stop left to end by itself would restore its remembered speed over the slow motion.

@@ -38,6 +38,7 @@ public abstract partial class DamageManagerCore : Component, IHitReceiver
     public GameObjectTemplate? hitEffectPrefab;
 
     private int _runningHitStops;
+    private bool _knockoutReported;
     private Coroutine? _slowMotion;
 
     // Where the last attacker stood is known once a hit recorded it; a zero position alone cannot

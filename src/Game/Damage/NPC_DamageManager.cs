@@ -49,7 +49,7 @@ public class NPC_DamageManager : DamageManagerCore, IDamageSetup
             Log.Error("依存コンポーネント (NPCManager, CharacterStateManager, CharacterController, NPCAttackExecutor, NPC_GuardController) が不足しています。");
     }
 
-    protected override void Start() => opponentDamageManager ??= World.FindComponent<PlayerDamageManager>();
+    protected override void Start() => opponentDamageManager ??= BoutContext.Find(World)?.Player?.GetComponent<PlayerDamageManager>();
 
     public void SetupAfterCharacterLoad(CharacterData? charData, Animator? animator)
     {

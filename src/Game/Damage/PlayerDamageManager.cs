@@ -48,7 +48,7 @@ public class PlayerDamageManager : DamageManagerCore, IDamageSetup
             Log.Error("依存コンポーネント (PlayerManager, CharacterStateManager, CharacterController, CharacterAttackManager, PlayerGuardController) が不足しています。");
     }
 
-    protected override void Start() => _opponent = World.FindComponent<NPC_DamageManager>();
+    protected override void Start() => _opponent = BoutContext.Find(World)?.Cpu?.GetComponent<NPC_DamageManager>();
 
     public void SetupAfterCharacterLoad(CharacterData? charData, Animator? animator)
     {

@@ -189,6 +189,7 @@ public abstract class GuardControllerCore : Component
         var s = stateManager;
         if (s == null) return;
         Log.Info(BreakLog);
+        World.Events.Raise(new GuardBroken(GameObject));
         StopCoroutine(currentGuardKnockbackRoutine);
         currentGuardKnockbackRoutine = null;
         s.SetGuardBreakState(true);

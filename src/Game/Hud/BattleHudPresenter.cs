@@ -31,8 +31,8 @@ public class BattleHudPresenter : Component
 
     protected override void Start()
     {
-        _player = World.FindComponent<PlayerManager>();
-        _npc = World.FindComponent<NPCManager>();
+        _player = (BoutContext.Find(World)?.Player as PlayerManager);
+        _npc = (BoutContext.Find(World)?.Cpu as NPCManager);
         _setup = World.FindComponent<SetupManager>();
         _timer = World.FindComponent<GameTimerManager>();
         _playerState = _player?.StateManager;

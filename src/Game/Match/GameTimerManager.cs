@@ -11,7 +11,7 @@ namespace Ringfall.Game.Match;
 /// time runs out with both fighters standing, the larger share of HP left wins; an equal share
 /// goes to the CPU. Freezes as soon as the bout is decided any other way.
 /// </summary>
-public class GameTimerManager : Component
+public class GameTimerManager : Component, IBoutClock
 {
     private const float TIME_UP_FONT_SIZE = 50f;
 
@@ -32,11 +32,16 @@ public class GameTimerManager : Component
     // The last whole second written, so labels are touched only when the text changes.
     private int _shownSeconds = int.MinValue;
 
+    public float RemainingSeconds => currentTime;
+
+    public bool IsTimeUp => isTimeUp;
+
     protected override void Awake()
     {
+        BoutContext.Of(World).Clock = this;
         setupManager ??= World.FindComponent<SetupManager>();
-        var player = World.FindComponent<PlayerManager>();
-        var npc = World.FindComponent<NPCManager>();
+        var player = (BoutContext.Find(World)?.Player as PlayerManager);
+        var npc = (BoutContext.Find(World)?.Cpu as NPCManager);
         playerStateManager ??= player?.GetComponent<CharacterStateManager>();
         playerDamageManager ??= player?.GetComponent<PlayerDamageManager>();
         npcStateManager ??= npc?.GetComponent<CharacterStateManager>();
@@ -114,6 +119,7 @@ public class GameTimerManager : Component
         var playerShare = playerDamageManager!.CurrentHP / playerDamageManager.MaxHP;
         var npcShare = npcDamageManager!.CurrentHP / npcDamageManager.MaxHP;
         Log.Info(string.Format(CultureInfo.InvariantCulture, "プレイヤーHP割合: {0:P}, NPC HP割合: {1:P}", playerShare, npcShare));
+        World.Events.Raise(new TimeUp(playerShare > npcShare, playerShare, npcShare));
 
         if (playerShare > npcShare)
         {

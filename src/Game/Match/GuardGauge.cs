@@ -25,8 +25,8 @@ public class GuardGauge : Component
 
     protected override void Awake()
     {
-        playerGuardController ??= World.FindComponent<PlayerManager>()?.GetComponent<PlayerGuardController>();
-        npcGuardController ??= World.FindComponent<NPCManager>()?.GetComponent<NPC_GuardController>();
+        playerGuardController ??= (BoutContext.Find(World)?.Player as PlayerManager)?.GetComponent<PlayerGuardController>();
+        npcGuardController ??= (BoutContext.Find(World)?.Cpu as NPCManager)?.GetComponent<NPC_GuardController>();
     }
 
     protected override void Start()

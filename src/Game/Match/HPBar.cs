@@ -48,8 +48,8 @@ public class HPBar : Component
 
     protected override void Awake()
     {
-        playerDamageManager ??= World.FindComponent<PlayerDamageManager>();
-        npcDamageManager ??= World.FindComponent<NPC_DamageManager>();
+        playerDamageManager ??= BoutContext.Find(World)?.Player?.GetComponent<PlayerDamageManager>();
+        npcDamageManager ??= BoutContext.Find(World)?.Cpu?.GetComponent<NPC_DamageManager>();
     }
 
     protected override void Start()

@@ -32,8 +32,8 @@ public class RingOutManager : Component
 
     protected override void Awake()
     {
-        playerCombatantObject ??= World.FindComponent<PlayerManager>()?.GameObject;
-        npcCombatantObject ??= World.FindComponent<NPCManager>()?.GameObject;
+        playerCombatantObject ??= (BoutContext.Find(World)?.Player as PlayerManager)?.GameObject;
+        npcCombatantObject ??= (BoutContext.Find(World)?.Cpu as NPCManager)?.GameObject;
     }
 
     protected override void Start()
@@ -87,6 +87,7 @@ public class RingOutManager : Component
 
         loserState.SetRingOutState(true);
         winnerState.SetVictoriousState(true);
+        World.Events.Raise(new RingedOut(combatantObject));
 
         switch (loserDamageManager)
         {

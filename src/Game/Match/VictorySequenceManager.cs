@@ -52,8 +52,8 @@ public partial class VictorySequenceManager : Component, IContinueButtonDisplay
 
     protected override void Awake()
     {
-        playerCombatantObject ??= World.FindComponent<PlayerManager>()?.GameObject;
-        npcCombatantObject ??= World.FindComponent<NPCManager>()?.GameObject;
+        playerCombatantObject ??= (BoutContext.Find(World)?.Player as PlayerManager)?.GameObject;
+        npcCombatantObject ??= (BoutContext.Find(World)?.Cpu as NPCManager)?.GameObject;
         npcCharacterSelectManager ??= World.FindComponent<NPCCharacterSelectManager>();
     }
 

@@ -67,7 +67,7 @@ public sealed class CameraRingBounds : Component
     protected override void Start()
     {
         _player = GetComponent<FollowCameraBase>()?.target;
-        _opponent = World.FindComponent<NPCManager>()?.Transform;
+        _opponent = (BoutContext.Find(World)?.Cpu as NPCManager)?.Transform;
     }
 
     protected override void Update()

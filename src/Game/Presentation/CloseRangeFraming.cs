@@ -35,8 +35,8 @@ public sealed class CloseRangeFraming : Component
 
     protected override void Start()
     {
-        _player = World.FindComponent<PlayerManager>()?.Transform;
-        _opponent = World.FindComponent<NPCManager>()?.Transform;
+        _player = (BoutContext.Find(World)?.Player as PlayerManager)?.Transform;
+        _opponent = (BoutContext.Find(World)?.Cpu as NPCManager)?.Transform;
     }
 
     /// <summary>The point the close-range camera looks at: between the fighters, nearer the opponent, at chest height.</summary>

@@ -129,6 +129,7 @@ public partial class ThrowManager
         {
             victim.CurrentHP -= data.AttackPower;
             AudioCues.For(World).Play(SoundEffect.Throw);
+            World.Events.Raise(new ThrowLanded(attacker, victim.GameObject, data.AttackPower));
             Log.Info($"【投げダメージ発生({(isPlayerSide ? "Player" : "NPC")})】CurrentHPから {data.AttackPower} ダメージを引きました。現在のHP: {victim.CurrentHP}");
             if (victim.CurrentHP <= 0f)
             {
@@ -200,6 +201,7 @@ public partial class ThrowManager
         }
         if (s.isThrowing || s.isThrowEscapeNow || s.isBeingThrown) return;
         Log.Info("【投げ抜け成立】投げられ中かつ猶予期間中に投げボタンが押されました。");
+        World.Events.Raise(new ThrowEscaped(GameObject));
         var opponent = GetOpponentThrowManager();
         InitiateThrowTech();
         if (opponent != null)

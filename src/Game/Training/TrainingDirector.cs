@@ -60,8 +60,8 @@ public class TrainingDirector : Component
     protected override void Start()
     {
         _setup = World.FindComponent<SetupManager>();
-        _player = World.FindComponent<PlayerManager>();
-        _npc = World.FindComponent<NPCManager>();
+        _player = (BoutContext.Find(World)?.Player as PlayerManager);
+        _npc = (BoutContext.Find(World)?.Cpu as NPCManager);
         if (_player == null || _npc == null)
         {
             Log.Warning("[Training] No fighters in the scene; training does nothing.");

@@ -34,8 +34,8 @@ public class SparringDrill : Component
     protected override void Start()
     {
         _setup = World.FindComponent<SetupManager>();
-        _player = World.FindComponent<PlayerManager>();
-        _npc = World.FindComponent<NPCManager>();
+        _player = (BoutContext.Find(World)?.Player as PlayerManager);
+        _npc = (BoutContext.Find(World)?.Cpu as NPCManager);
         // The drill plays the CPU's part itself; its own decisions would talk over the script.
         var ai = _npc?.GetComponent<NPCAI>();
         if (ai != null) ai.Enabled = false;
