@@ -48,13 +48,13 @@ public sealed unsafe class MeshChunk : IDisposable
         var invCap = Inverse(capScale);
         var src = shape.Positions;
         var srcN = shape.Normals;
-        var parts = shape.Parts;
+        var sections = shape.Sections;
         var at = _vertices;
         for (int i = 0; i < count; i++)
         {
-            var part = parts[i];
+            var section = sections[i];
             Vector3 local, n;
-            if (part == 0)
+            if (section == 0)
             {
                 local = src[i] * sideScale;
                 n = srcN[i] * invSide;
@@ -62,7 +62,7 @@ public sealed unsafe class MeshChunk : IDisposable
             else
             {
                 local = src[i] * capScale;
-                local.Y += part * capOffset;
+                local.Y += section * capOffset;
                 n = srcN[i] * invCap;
             }
             _positions[at + i] = Vector3.Transform(local, pose);

@@ -6,22 +6,22 @@ namespace Ringfall.Desktop;
 /// A primitive of unit size as an indexed triangle list in raylib's right-handed space, every
 /// triangle wound counter-clockwise seen from outside. Shared vertices matter on software GL:
 /// its vertex stage runs on one thread, and an indexed mesh shades each vertex once, not once
-/// per triangle that touches it. A capsule's vertices carry a part tag: +1 top cap, -1 bottom
+/// per triangle that touches it. A capsule's vertices carry a section tag: +1 top cap, -1 bottom
 /// cap, 0 the side between them.
 /// </summary>
 public sealed class UnitShape
 {
-    private UnitShape(Vector3[] positions, Vector3[] normals, sbyte[] parts, ushort[] indices)
+    private UnitShape(Vector3[] positions, Vector3[] normals, sbyte[] sections, ushort[] indices)
     {
         Positions = positions;
         Normals = normals;
-        Parts = parts;
+        Sections = sections;
         Indices = indices;
     }
 
     public Vector3[] Positions { get; }
     public Vector3[] Normals { get; }
-    public sbyte[] Parts { get; }
+    public sbyte[] Sections { get; }
     public ushort[] Indices { get; }
     public int VertexCount => Positions.Length;
 
@@ -84,8 +84,8 @@ public sealed class UnitShape
     }
 
     /// <summary>
-    /// A capsule in three tagged parts: half spheres of diameter 1 centred on the origin and a
-    /// side 1 across and 1 tall; each part is stretched and moved into place per drawn capsule.
+    /// A capsule in three tagged sections: half spheres of diameter 1 centred on the origin and a
+    /// side 1 across and 1 tall; each section is stretched and moved into place per drawn capsule.
     /// </summary>
     public static UnitShape Capsule(int capRings, int slices)
     {
@@ -97,14 +97,14 @@ public sealed class UnitShape
     }
 
     /// <summary>Rows <paramref name="fromRing"/> to <paramref name="toRing"/> of a sphere's grid (row 0 the top pole).</summary>
-    private static void SphereBand(Builder b, int rings, int slices, int fromRing, int toRing, sbyte part)
+    private static void SphereBand(Builder b, int rings, int slices, int fromRing, int toRing, sbyte section)
     {
         var first = b.Count;
         for (int r = fromRing; r <= toRing; r++)
             for (int s = 0; s <= slices; s++)
             {
                 var p = SpherePoint(r, s, rings, slices);
-                b.Vertex(p * 0.5f, p, part);
+                b.Vertex(p * 0.5f, p, section);
             }
         var row = slices + 1;
         for (int r = 0; r < toRing - fromRing; r++)
@@ -115,15 +115,15 @@ public sealed class UnitShape
             }
     }
 
-    private static void Side(Builder b, int slices, sbyte part)
+    private static void Side(Builder b, int slices, sbyte section)
     {
         var first = b.Count;
         for (int s = 0; s <= slices; s++)
         {
             var top = Rim(s, slices, 0.5f);
             var n = Vector3.Normalize(top with { Y = 0 });
-            b.Vertex(top, n, part);
-            b.Vertex(top with { Y = -0.5f }, n, part);
+            b.Vertex(top, n, section);
+            b.Vertex(top with { Y = -0.5f }, n, section);
         }
         for (int s = 0; s < slices; s++)
         {
@@ -151,16 +151,16 @@ public sealed class UnitShape
     {
         private readonly List<Vector3> _p = new();
         private readonly List<Vector3> _n = new();
-        private readonly List<sbyte> _part = new();
+        private readonly List<sbyte> _sections = new();
         private readonly List<ushort> _i = new();
 
         public int Count => _p.Count;
 
-        public int Vertex(Vector3 p, Vector3 n, sbyte part)
+        public int Vertex(Vector3 p, Vector3 n, sbyte section)
         {
             _p.Add(p);
             _n.Add(n);
-            _part.Add(part);
+            _sections.Add(section);
             return _p.Count - 1;
         }
 
@@ -181,6 +181,6 @@ public sealed class UnitShape
             _i.Add((ushort)c);
         }
 
-        public UnitShape Done() => new(_p.ToArray(), _n.ToArray(), _part.ToArray(), _i.ToArray());
+        public UnitShape Done() => new(_p.ToArray(), _n.ToArray(), _sections.ToArray(), _i.ToArray());
     }
 }

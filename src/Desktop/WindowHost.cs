@@ -20,21 +20,27 @@ public sealed class WindowHost
     private readonly LaunchOptions _options;
     private readonly InputMapper _input = new();
     private readonly FixedStepClock _clock = new();
-    private readonly HitboxOverlay _hitboxes = new(); // F3 hitbox view
-    private readonly FrameTimeOverlay _overlay = new(); // F2 frame times
+    /// <summary>The hitbox view (F3).</summary>
+    private readonly HitboxOverlay _hitboxes = new();
+    /// <summary>The frame times (F2).</summary>
+    private readonly FrameTimeOverlay _overlay = new();
     private readonly FrameTimeStats _stats = new();
     private readonly string? _screenshotPath;
     private readonly string _screenshotFolder;
-    private AdCardRenderer? _adCard; // services: the local ad card
-    private MenuRenderer? _menu; // pause: the host's menus
-    private readonly OptionsApplier _applier; // options: applied at once
+    /// <summary>Puts changed options into effect at once.</summary>
+    private readonly OptionsApplier _applier;
+    private AdCardRenderer? _adCard;
+    private MenuRenderer? _menu;
+    private int _drawn;
+    private double _lastClockTime;
+    private long _frameStart;
 
     public WindowHost(GameSession session, LaunchOptions options)
     {
         _session = session;
         _options = options;
         if (options.HitboxView) _hitboxes.Show();
-        _applier = new OptionsApplier(session.Menus.Options, _hitboxes, options.Frames != null); // options
+        _applier = new OptionsApplier(session.Menus.Options, _hitboxes, options.Frames != null);
         // A full path already: the working directory moves briefly while the window opens.
         _screenshotPath = options.ScreenshotPath;
         _screenshotFolder = Path.Combine(session.DataDir, "screenshots");
@@ -53,9 +59,9 @@ public sealed class WindowHost
             using var scene = new SceneRenderer(Log);
             using var ui = new UiRenderer(Log);
             using var sound = new SoundPlayer(Log);
-            using var adCard = new AdCardRenderer(Log); // services: the local ad card
+            using var adCard = new AdCardRenderer(Log);
             _adCard = adCard;
-            using var menu = new MenuRenderer(Log); // pause: the host's menus
+            using var menu = new MenuRenderer(Log);
             _menu = menu;
             Log.Info($"Window open: {Raylib.GetScreenWidth()}x{Raylib.GetScreenHeight()}, UI font: {ui.FontName}.");
             return Loop(scene, ui, sound);
@@ -119,100 +125,153 @@ public sealed class WindowHost
         }
     }
 
+    /// <summary>Draws frames until the window closes, the --frames run ends or Quit is chosen.</summary>
     private int Loop(SceneRenderer scene, UiRenderer ui, SoundPlayer sound)
     {
-        var scripted = _options.Frames;
-        var drawn = 0;
-        var last = Raylib.GetTime();
-        var frameClock = Stopwatch.StartNew();
-        var partClock = new Stopwatch();
+        _lastClockTime = Raylib.GetTime();
+        _frameStart = Stopwatch.GetTimestamp();
         while (!Raylib.WindowShouldClose())
         {
-            var box = new Letterbox(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
-            var menuWasOpen = _session.Menus.IsOpen;
-            try
-            {
-                _applier.Apply(_session.Menus, _hitboxes, _input, Log); // options
-                // options: the rebinding prompt takes the first key or pad button pressed.
-                if (_session.Menus.OptionsScreen is { CapturingAction: >= 0 } prompt && _session.Menus.Current == prompt
-                    && InputMapper.FirstPressed() is { } pressed)
-                    prompt.Capture(pressed);
-                // With the autopilot playing, the devices would overwrite its stick and keys every
-                // frame; the host's own keys (F3, F5, F6, F12) are read directly below and keep working.
-                // pause: with a menu open the devices drive the menu, never the frozen world.
-                if (_session.Menus.IsOpen) _input.Poll(_session.Menus.Input, box);
-                else if (!_session.AutopilotPlays) _input.Poll(World.Input, box);
-                else if (Raylib.IsKeyPressed(KeyboardKey.Escape)) World.Input.PressKey(PauseWatch.PauseKey);
-            }
-            catch (Exception e)
-            {
-                Errors.Report("Input", e);
-            }
-
-            // F5 pauses the simulation (the window keeps drawing); F6 then runs one step at a time.
-            if (scripted == null && Raylib.IsKeyPressed(KeyboardKey.F5))
-            {
-                _clock.TogglePause();
-                Log.Info(_clock.Paused ? "Paused (F6 steps one frame, F5 resumes)." : "Resumed.");
-            }
-            if (Raylib.IsKeyPressed(KeyboardKey.F6)) _clock.StepOnce();
-            var now = Raylib.GetTime();
-            // pause: a menu frame is one session step per drawn frame, whatever the clock says.
-            var steps = scripted != null || _session.Menus.IsOpen ? 1 : _clock.Advance(now - last);
-            last = now;
-            var framesBefore = World.Time.FrameCount; // pause
-            partClock.Restart();
-            for (int i = 0; i < steps; i++)
-            {
-                try
-                {
-                    _session.Step();
-                }
-                catch (Exception e)
-                {
-                    Errors.Report("Step", e);
-                }
-            }
-
-            var stepMs = partClock.Elapsed.TotalMilliseconds;
-
-            // pause: menu frames do not step the world, so its last input must not be read again.
-            var worldStepped = World.Time.FrameCount != framesBefore;
-            if (_hitboxes.ReadToggle(World, worldStepped, Log)) _applier.HitboxToggled(_session.Menus, _hitboxes.Visible); // F3 hitbox view
-            // pause: keys let go of while a menu was open are let go of in the world too.
-            if (menuWasOpen && !_session.Menus.IsOpen && !_session.AutopilotPlays) _input.ReleaseLifted(World.Input);
-            _overlay.SetVisible(_session.Menus.Options.FrameTimeOverlay); // F2, saved as an option
-            if (Raylib.IsKeyPressed(KeyboardKey.M)) ToggleMute();
-            try
-            {
-                sound.Update(World);
-            }
-            catch (Exception e)
-            {
-                Errors.Report("Sound", e);
-            }
-            drawn++;
-            var lastFrame = scripted != null && drawn >= scripted.Value;
-            var f12 = Raylib.IsKeyPressed(KeyboardKey.F12);
-            partClock.Restart();
-            DrawFrame(scene, ui, box, lastFrame ? _screenshotPath : null);
-            var drawMs = partClock.Elapsed.TotalMilliseconds;
-            var frameMs = frameClock.Elapsed.TotalMilliseconds;
-            frameClock.Restart();
-            _stats.Record(frameMs, stepMs, drawMs);
-            _overlay.Add(frameMs, stepMs, drawMs, scene.DrawCalls, scene.Vertices);
-            // raylib wrote its F12 capture while ending the frame; give it a name that does not get overwritten.
-            if (f12) ScreenCapture.RenameRaylibCaptures(_screenshotFolder, Log);
-            if (lastFrame || _session.Menus.QuitRequested) break; // pause: Quit
+            if (!RunFrame(scene, ui, sound)) break;
         }
+        return EndRun(scene, ui);
+    }
 
-        if (scripted == null && _screenshotPath != null)
+    private bool Scripted => _options.Frames != null;
+
+    private static Letterbox WindowLetterbox() => new(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+
+    /// <summary>One drawn frame, stage by stage; false when it was the run's last.</summary>
+    private bool RunFrame(SceneRenderer scene, UiRenderer ui, SoundPlayer sound)
+    {
+        var box = WindowLetterbox();
+        var menuWasOpen = _session.Menus.IsOpen;
+        ReadInput(box);
+        ReadClockKeys();
+
+        var stepStart = Stopwatch.GetTimestamp();
+        var worldStepped = RunFixedSteps();
+        var stepMs = Stopwatch.GetElapsedTime(stepStart).TotalMilliseconds;
+
+        ApplyHostKeys(worldStepped, menuWasOpen);
+        UpdateSound(sound);
+
+        _drawn++;
+        var lastFrame = _options.Frames is { } frames && _drawn >= frames;
+        // Read before drawing: raylib saves its own F12 capture while it ends the frame.
+        var f12 = Raylib.IsKeyPressed(KeyboardKey.F12);
+        var drawStart = Stopwatch.GetTimestamp();
+        DrawFrame(scene, ui, box, lastFrame ? _screenshotPath : null);
+        var drawMs = Stopwatch.GetElapsedTime(drawStart).TotalMilliseconds;
+
+        RecordFrameTimes(scene, stepMs, drawMs);
+        if (f12) KeepRaylibCapture();
+        return !lastFrame && !_session.Menus.QuitRequested;
+    }
+
+    /// <summary>Applies changed options, then hands the devices to whoever reads them this frame.</summary>
+    private void ReadInput(Letterbox box)
+    {
+        try
+        {
+            _applier.Apply(_session.Menus, _hitboxes, _input, Log);
+            // The rebinding prompt takes the first key or pad button pressed.
+            if (_session.Menus.OptionsScreen is { CapturingAction: >= 0 } prompt && _session.Menus.Current == prompt
+                && InputMapper.FirstPressed() is { } pressed)
+                prompt.Capture(pressed);
+            // With a menu open the devices drive the menu, never the frozen world. With the autopilot
+            // playing they would overwrite its stick and keys every frame, so only Escape reaches the
+            // world, to pause; the host's own keys (F3, F5, F6, F12) are read directly and keep working.
+            if (_session.Menus.IsOpen) _input.Poll(_session.Menus.Input, box);
+            else if (!_session.AutopilotPlays) _input.Poll(World.Input, box);
+            else if (Raylib.IsKeyPressed(KeyboardKey.Escape)) World.Input.PressKey(PauseWatch.PauseKey);
+        }
+        catch (Exception e)
+        {
+            Errors.Report("Input", e);
+        }
+    }
+
+    /// <summary>F5 pauses the simulation (the window keeps drawing); F6 then runs one step at a time.</summary>
+    private void ReadClockKeys()
+    {
+        if (!Scripted && Raylib.IsKeyPressed(KeyboardKey.F5))
+        {
+            _clock.TogglePause();
+            Log.Info(_clock.Paused ? "Paused (F6 steps one frame, F5 resumes)." : "Resumed.");
+        }
+        if (Raylib.IsKeyPressed(KeyboardKey.F6)) _clock.StepOnce();
+    }
+
+    /// <summary>Runs the 60 Hz steps this frame is due; true when the world itself moved.</summary>
+    private bool RunFixedSteps()
+    {
+        var now = Raylib.GetTime();
+        // A scripted frame, and a frame with a menu open, is one session step, whatever the clock says.
+        var steps = Scripted || _session.Menus.IsOpen ? 1 : _clock.Advance(now - _lastClockTime);
+        _lastClockTime = now;
+        var framesBefore = World.Time.FrameCount;
+        for (int i = 0; i < steps; i++)
+        {
+            try
+            {
+                _session.Step();
+            }
+            catch (Exception e)
+            {
+                Errors.Report("Step", e);
+            }
+        }
+        // Menu frames step the session but not the world.
+        return World.Time.FrameCount != framesBefore;
+    }
+
+    /// <summary>The host's own keys and settings, read once the frame's steps have run.</summary>
+    private void ApplyHostKeys(bool worldStepped, bool menuWasOpen)
+    {
+        // F3 comes through the world's input; a frame that did not step the world must not read its last press again.
+        if (_hitboxes.ReadToggle(World, worldStepped, Log)) _applier.HitboxToggled(_session.Menus, _hitboxes.Visible);
+        // Keys let go of while a menu was open are let go of in the world too.
+        if (menuWasOpen && !_session.Menus.IsOpen && !_session.AutopilotPlays) _input.ReleaseLifted(World.Input);
+        // F2 is saved as an option; the overlay follows it.
+        _overlay.SetVisible(_session.Menus.Options.FrameTimeOverlay);
+        if (Raylib.IsKeyPressed(KeyboardKey.M)) ToggleMute();
+    }
+
+    private void UpdateSound(SoundPlayer sound)
+    {
+        try
+        {
+            sound.Update(World);
+        }
+        catch (Exception e)
+        {
+            Errors.Report("Sound", e);
+        }
+    }
+
+    /// <summary>The frame's whole time and its step and draw parts, for the F2 overlay and --fps-report.</summary>
+    private void RecordFrameTimes(SceneRenderer scene, double stepMs, double drawMs)
+    {
+        var frameMs = Stopwatch.GetElapsedTime(_frameStart).TotalMilliseconds;
+        _frameStart = Stopwatch.GetTimestamp();
+        _stats.Record(frameMs, stepMs, drawMs);
+        _overlay.Add(frameMs, stepMs, drawMs, scene.DrawCalls, scene.Vertices);
+    }
+
+    /// <summary>raylib wrote its F12 capture while ending the frame; give it a name that does not get overwritten.</summary>
+    private void KeepRaylibCapture() => ScreenCapture.RenameRaylibCaptures(_screenshotFolder, Log);
+
+    /// <summary>After the last frame: the closing screenshot, the frame-time report and the session's end.</summary>
+    private int EndRun(SceneRenderer scene, UiRenderer ui)
+    {
+        if (!Scripted && _screenshotPath != null)
         {
             // Closed by the player: draw the final state once more to save it.
-            DrawFrame(scene, ui, new Letterbox(Raylib.GetScreenWidth(), Raylib.GetScreenHeight()), _screenshotPath);
+            DrawFrame(scene, ui, WindowLetterbox(), _screenshotPath);
         }
         if (_options.FpsReport) Log.Info(_stats.Report(_session.SceneName));
-        return _session.Finish($"Window closed after {drawn} frames and {World.Time.FrameCount} steps");
+        return _session.Finish($"Window closed after {_drawn} frames and {World.Time.FrameCount} steps");
     }
 
     private void ToggleMute()
@@ -222,36 +281,16 @@ public sealed class WindowHost
         Log.Info(cues.Settings.Muted ? "Sound muted (M turns it back on)." : "Sound on.");
     }
 
+    /// <summary>One frame on screen, back to front: the world, the game's screens, the host's overlays, then the capture.</summary>
     private void DrawFrame(SceneRenderer scene, UiRenderer ui, Letterbox box, string? capture)
     {
         Raylib.BeginDrawing();
         try
         {
-            // services: an ad card that covers the window hides the world, so the world is not drawn under it.
+            // An ad card that covers the window hides the world, so the world is not drawn under it.
             var covered = _adCard?.CoversWindow(World) == true;
-            try
-            {
-                if (covered) Raylib.ClearBackground(Color.Black);
-                else
-                {
-                    scene.Draw(World);
-                    _hitboxes.Draw(World, scene.LastView, box); // F3 hitbox view
-                }
-            }
-            catch (Exception e)
-            {
-                Errors.Report("Scene drawing", e);
-            }
-            try
-            {
-                if (!covered) ui.Draw(World, box);
-                _adCard?.Draw(World, box); // services: the local ad card, over everything
-                if (_session.Menus.Current is { } open) _menu?.Draw(open, box); // pause: the host's menus
-            }
-            catch (Exception e)
-            {
-                Errors.Report("UI drawing", e);
-            }
+            DrawWorld(scene, box, covered);
+            DrawScreens(ui, box, covered);
             _overlay.Draw();
             if (capture != null) ScreenCapture.SavePng(capture, Log);
         }
@@ -262,6 +301,38 @@ public sealed class WindowHost
         finally
         {
             Raylib.EndDrawing();
+        }
+    }
+
+    private void DrawWorld(SceneRenderer scene, Letterbox box, bool covered)
+    {
+        try
+        {
+            if (covered) Raylib.ClearBackground(Color.Black);
+            else
+            {
+                scene.Draw(World);
+                _hitboxes.Draw(World, scene.LastView, box);
+            }
+        }
+        catch (Exception e)
+        {
+            Errors.Report("Scene drawing", e);
+        }
+    }
+
+    /// <summary>The game's UI, then the ad card over everything, then the host's menus over that.</summary>
+    private void DrawScreens(UiRenderer ui, Letterbox box, bool covered)
+    {
+        try
+        {
+            if (!covered) ui.Draw(World, box);
+            _adCard?.Draw(World, box);
+            if (_session.Menus.Current is { } open) _menu?.Draw(open, box);
+        }
+        catch (Exception e)
+        {
+            Errors.Report("UI drawing", e);
         }
     }
 }

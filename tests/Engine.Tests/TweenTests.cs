@@ -179,7 +179,7 @@ public sealed class TweenTests
     }
 
     [Fact]
-    public void LoopingSequenceReplaysItsParts()
+    public void LoopingSequenceReplaysItsSteps()
     {
         var world = TestWorld.Create();
         var t = world.CreateObject("o").Transform;

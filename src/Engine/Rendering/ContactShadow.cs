@@ -5,7 +5,7 @@ namespace Ringfall.Engine;
 /// <summary>
 /// How soft floor shadows are shaped by height. A figure gets one soft pool under its body, from
 /// how its parts spread over the floor, and the parts near the floor add smaller, sharper spots
-/// of their own (the feet, the shins, a body lying down). Parts higher up cast nothing of their
+/// of their own (the feet, the shins, a body lying down). Those higher up cast nothing of their
 /// own: under a soft overhead light their shadow would be too faint and too wide to read, and
 /// drawn anyway they only turn the pool blotchy.
 /// </summary>

@@ -38,13 +38,11 @@ public class HPBar : Component
 
     private CombatantManager? _playerManager;
     private CombatantManager? _npcManager;
-    private Rgba _playerFill;
-    private Rgba _npcFill;
-    private float _playerFlashLeft;
-    private float _npcFlashLeft;
+    private readonly Flash _playerFlash = new();
+    private readonly Flash _npcFlash = new();
 
-    public bool PlayerFlashing => _playerFlashLeft > 0f;
-    public bool NpcFlashing => _npcFlashLeft > 0f;
+    public bool PlayerFlashing => _playerFlash.Running;
+    public bool NpcFlashing => _npcFlash.Running;
 
     protected override void Awake()
     {
@@ -58,8 +56,8 @@ public class HPBar : Component
         _npcManager = npcDamageManager?.GetComponent<CombatantManager>();
         if (playerHp == null || npcHp == null)
             Log.Error("HPBar: HPバーのスライダーが設定されていません。");
-        _playerFill = playerHp?.Color ?? default;
-        _npcFill = npcHp?.Color ?? default;
+        _playerFlash.TakeFill(playerHp);
+        _npcFlash.TakeFill(npcHp);
         SetBar(playerHp, 1f);
         SetBar(npcHp, 1f);
         SetBar(playerRedTrailHp, 1f);
@@ -68,48 +66,35 @@ public class HPBar : Component
 
     protected override void Update()
     {
-        if (playerDamageManager != null)
-        {
-            if (!playerHpSet && _playerManager is { isLoaded: true })
-            {
-                playerMaxHp = playerDamageManager.MaxHP;
-                playerHpSet = true;
-            }
-            playerCurrentHp = playerDamageManager.CurrentHP;
-            if (playerCurrentHp != playerLastHp)
-            {
-                if (playerCurrentHp < playerLastHp) _playerFlashLeft = FlashSeconds;
-                playerTrailCoroutine = Show(playerHp, playerRedTrailHp, playerTrailCoroutine, playerCurrentHp / playerMaxHp);
-                playerLastHp = playerCurrentHp;
-            }
-        }
-        if (npcDamageManager != null)
-        {
-            if (!npcHpSet && _npcManager is { isLoaded: true })
-            {
-                npcMaxHp = npcDamageManager.MaxHP;
-                npcHpSet = true;
-            }
-            npcCurrentHp = npcDamageManager.CurrentHP;
-            if (npcCurrentHp != npcLastHp)
-            {
-                if (npcCurrentHp < npcLastHp) _npcFlashLeft = FlashSeconds;
-                npcTrailCoroutine = Show(npcHp, npcRedTrailHp, npcTrailCoroutine, npcCurrentHp / npcMaxHp);
-                npcLastHp = npcCurrentHp;
-            }
-        }
-        _playerFlashLeft = TintFlash(playerHp, _playerFill, _playerFlashLeft);
-        _npcFlashLeft = TintFlash(npcHp, _npcFill, _npcFlashLeft);
+        Follow(playerDamageManager, _playerManager, playerHp, playerRedTrailHp, _playerFlash,
+            ref playerMaxHp, ref playerCurrentHp, ref playerLastHp, ref playerHpSet, ref playerTrailCoroutine);
+        Follow(npcDamageManager, _npcManager, npcHp, npcRedTrailHp, _npcFlash,
+            ref npcMaxHp, ref npcCurrentHp, ref npcLastHp, ref npcHpSet, ref npcTrailCoroutine);
     }
 
-    /// <summary>Tints the fill from white back to its own colour as the flash runs out; returns the time left.</summary>
-    private float TintFlash(UiSlider? bar, Rgba fill, float left)
+    /// <summary>
+    /// One side's frame: takes the maximum once the fighter is loaded, shows a changed HP on the bar
+    /// and its trail, and runs the bar's flash. The fields stay per side because the scene sets them.
+    /// </summary>
+    private void Follow(DamageManagerCore? damage, CombatantManager? manager, UiSlider? bar, UiSlider? trail, Flash flash,
+        ref float max, ref float current, ref float last, ref bool maxTaken, ref Coroutine? trailRoutine)
     {
-        if (bar == null || left <= 0f) return 0f;
-        bar.Color = Rgba.Lerp(fill, FlashColor, left / FlashSeconds);
-        left -= Time.UnscaledDeltaTime;
-        if (left <= 0f) bar.Color = fill;
-        return MathF.Max(0f, left);
+        if (damage != null)
+        {
+            if (!maxTaken && manager is { isLoaded: true })
+            {
+                max = damage.MaxHP;
+                maxTaken = true;
+            }
+            current = damage.CurrentHP;
+            if (current != last)
+            {
+                if (current < last) flash.Begin();
+                trailRoutine = Show(bar, trail, trailRoutine, current / max);
+                last = current;
+            }
+        }
+        flash.Tint(bar, Time.UnscaledDeltaTime);
     }
 
     /// <summary>Sets the bar at once and restarts the side's trail towards the same ratio.</summary>
@@ -146,6 +131,32 @@ public class HPBar : Component
                 yield break;
             }
             yield return null;
+        }
+    }
+
+    /// <summary>A drop's flash on one bar: from white back to the bar's own fill, in real time.</summary>
+    private sealed class Flash
+    {
+        private Rgba _fill;
+        private float _left;
+
+        public bool Running => _left > 0f;
+
+        public void TakeFill(UiSlider? bar) => _fill = bar?.Color ?? default;
+
+        public void Begin() => _left = FlashSeconds;
+
+        public void Tint(UiSlider? bar, float realDelta)
+        {
+            if (bar == null || _left <= 0f)
+            {
+                _left = 0f;
+                return;
+            }
+            bar.Color = Rgba.Lerp(_fill, FlashColor, _left / FlashSeconds);
+            _left -= realDelta;
+            if (_left <= 0f) bar.Color = _fill;
+            _left = MathF.Max(0f, _left);
         }
     }
 }

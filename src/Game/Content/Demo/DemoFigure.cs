@@ -40,17 +40,17 @@ public static class DemoFigure
     public static MeshRenderer BuildRig(GameObject root)
     {
         var hips = Joint(root, Hips, HipsRest);
-        Part(hips, "HipsMesh", PrimitiveShape.Box, new Vector3(0.36f, 0.2f, 0.22f), Vector3.Zero, Trunks);
+        Piece(hips, "HipsMesh", PrimitiveShape.Box, new Vector3(0.36f, 0.2f, 0.22f), Vector3.Zero, Trunks);
 
         var torso = Joint(hips, Torso, new Vector3(0f, 0.08f, 0f));
-        var shirt = Part(torso, "TorsoMesh", PrimitiveShape.Box, new Vector3(0.42f, 0.5f, 0.24f), new Vector3(0f, 0.28f, 0f), ShirtStart);
-        Part(torso, "Belt", PrimitiveShape.Box, new Vector3(0.44f, 0.07f, 0.26f), new Vector3(0f, 0.02f, 0f), Rgba.Yellow);
+        var shirt = Piece(torso, "TorsoMesh", PrimitiveShape.Box, new Vector3(0.42f, 0.5f, 0.24f), new Vector3(0f, 0.28f, 0f), ShirtStart);
+        Piece(torso, "Belt", PrimitiveShape.Box, new Vector3(0.44f, 0.07f, 0.26f), new Vector3(0f, 0.02f, 0f), Rgba.Yellow);
 
         var head = Joint(torso, Head, new Vector3(0f, 0.56f, 0f));
-        Part(head, "Neck", PrimitiveShape.Cylinder, new Vector3(0.11f, 0.12f, 0.11f), new Vector3(0f, 0.04f, 0f), Skin);
-        Part(head, "HeadMesh", PrimitiveShape.Sphere, new Vector3(0.27f, 0.3f, 0.27f), new Vector3(0f, 0.2f, 0f), Skin);
+        Piece(head, "Neck", PrimitiveShape.Cylinder, new Vector3(0.11f, 0.12f, 0.11f), new Vector3(0f, 0.04f, 0f), Skin);
+        Piece(head, "HeadMesh", PrimitiveShape.Sphere, new Vector3(0.27f, 0.3f, 0.27f), new Vector3(0f, 0.2f, 0f), Skin);
         // A dark visor on the face shows which way the figure looks.
-        Part(head, "Visor", PrimitiveShape.Box, new Vector3(0.2f, 0.06f, 0.06f), new Vector3(0f, 0.23f, 0.12f), new Rgba(20, 20, 26));
+        Piece(head, "Visor", PrimitiveShape.Box, new Vector3(0.2f, 0.06f, 0.06f), new Vector3(0f, 0.23f, 0.12f), new Rgba(20, 20, 26));
 
         Arm(torso, UpperArmL, LowerArmL, -1f, GloveLeft);
         Arm(torso, UpperArmR, LowerArmR, 1f, GloveRight);
@@ -62,19 +62,19 @@ public static class DemoFigure
     private static void Arm(GameObject torso, string upperName, string lowerName, float side, Rgba glove)
     {
         var upper = Joint(torso, upperName, new Vector3(0.28f * side, 0.48f, 0f));
-        Part(upper, upperName + "Mesh", PrimitiveShape.Capsule, new Vector3(0.13f, 0.36f, 0.13f), new Vector3(0f, -0.15f, 0f), Skin);
+        Piece(upper, upperName + "Mesh", PrimitiveShape.Capsule, new Vector3(0.13f, 0.36f, 0.13f), new Vector3(0f, -0.15f, 0f), Skin);
         var lower = Joint(upper, lowerName, new Vector3(0f, -0.31f, 0f));
-        Part(lower, lowerName + "Mesh", PrimitiveShape.Capsule, new Vector3(0.11f, 0.3f, 0.11f), new Vector3(0f, -0.13f, 0f), Skin);
-        Part(lower, lowerName + "Glove", PrimitiveShape.Sphere, new Vector3(0.19f, 0.19f, 0.21f), new Vector3(0f, -0.3f, 0f), glove);
+        Piece(lower, lowerName + "Mesh", PrimitiveShape.Capsule, new Vector3(0.11f, 0.3f, 0.11f), new Vector3(0f, -0.13f, 0f), Skin);
+        Piece(lower, lowerName + "Glove", PrimitiveShape.Sphere, new Vector3(0.19f, 0.19f, 0.21f), new Vector3(0f, -0.3f, 0f), glove);
     }
 
     private static void Leg(GameObject hips, string upperName, string lowerName, float side)
     {
         var upper = Joint(hips, upperName, new Vector3(0.11f * side, -0.06f, 0f));
-        Part(upper, upperName + "Mesh", PrimitiveShape.Capsule, new Vector3(0.17f, 0.5f, 0.17f), new Vector3(0f, -0.21f, 0f), Trunks);
+        Piece(upper, upperName + "Mesh", PrimitiveShape.Capsule, new Vector3(0.17f, 0.5f, 0.17f), new Vector3(0f, -0.21f, 0f), Trunks);
         var lower = Joint(upper, lowerName, new Vector3(0f, -0.44f, 0f));
-        Part(lower, lowerName + "Mesh", PrimitiveShape.Capsule, new Vector3(0.14f, 0.46f, 0.14f), new Vector3(0f, -0.2f, 0f), Skin);
-        Part(lower, lowerName + "Boot", PrimitiveShape.Box, new Vector3(0.15f, 0.1f, 0.27f), new Vector3(0f, -0.43f, 0.05f), Boots);
+        Piece(lower, lowerName + "Mesh", PrimitiveShape.Capsule, new Vector3(0.14f, 0.46f, 0.14f), new Vector3(0f, -0.2f, 0f), Skin);
+        Piece(lower, lowerName + "Boot", PrimitiveShape.Box, new Vector3(0.15f, 0.1f, 0.27f), new Vector3(0f, -0.43f, 0.05f), Boots);
     }
 
     private static GameObject Joint(GameObject parent, string name, Vector3 localPosition)
@@ -84,10 +84,10 @@ public static class DemoFigure
         return joint;
     }
 
-    private static MeshRenderer Part(GameObject joint, string name, PrimitiveShape shape, Vector3 size, Vector3 offset, Rgba color)
+    private static MeshRenderer Piece(GameObject joint, string name, PrimitiveShape shape, Vector3 size, Vector3 offset, Rgba color)
     {
-        var part = joint.CreateChild(name);
-        var mesh = part.AddComponent<MeshRenderer>();
+        var piece = joint.CreateChild(name);
+        var mesh = piece.AddComponent<MeshRenderer>();
         mesh.Shape = shape;
         mesh.Size = size;
         mesh.Offset = offset;

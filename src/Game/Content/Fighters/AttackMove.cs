@@ -35,7 +35,7 @@ public sealed class AttackMove
     public int MoveDuration { get; init; }
 
     /// <summary>Body-part flag names armed in the hit window; the kind's striking parts when null.</summary>
-    public string[]? Parts { get; init; }
+    public string[]? BodyParts { get; init; }
 
-    public string[] StrikingParts => Parts ?? StrikePoses.StrikingParts(Kind, Left);
+    public string[] StrikingParts => BodyParts ?? StrikePoses.StrikingParts(Kind, Left);
 }

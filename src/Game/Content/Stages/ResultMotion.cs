@@ -4,7 +4,7 @@ using Ringfall.Game.FrontEnd;
 namespace Ringfall.Game.Content.Stages;
 
 /// <summary>
-/// The result screen's motion as plain curves of the seconds since a part appeared: the title
+/// The result screen's motion as plain curves of the seconds since a widget appeared: the title
 /// slams in and settles, the lines under it slide in one after another, the band and its buttons
 /// rise in a short stagger, and the focused button breathes.
 /// </summary>

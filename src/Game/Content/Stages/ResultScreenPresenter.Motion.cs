@@ -3,7 +3,7 @@ using Ringfall.Engine;
 
 namespace Ringfall.Game.Content.Stages;
 
-/// <summary>The per-frame half of the presenter: every part placed from its laid-out spot, no allocation.</summary>
+/// <summary>The per-frame half of the presenter: every element placed from its laid-out spot, no allocation.</summary>
 public partial class ResultScreenPresenter
 {
     private const float LineSlide = 80f;
@@ -12,7 +12,7 @@ public partial class ResultScreenPresenter
     private static readonly Rgba ZeroTickets = new(170, 172, 184);
 
     /// <summary>One moving element with the spot, size and colour the layout gave it.</summary>
-    private sealed class Part(UiElement element)
+    private sealed class Mover(UiElement element)
     {
         public readonly UiElement Element = element;
         public Vector2 Base = element.AnchoredPosition;
@@ -28,14 +28,14 @@ public partial class ResultScreenPresenter
         public void Scale(float s) => Element.Transform.LocalScale = new Vector3(s, s, 1f);
     }
 
-    private Part[] _titles = Array.Empty<Part>();
-    private Part[] _pips = Array.Empty<Part>();
-    private Part[] _band = Array.Empty<Part>();
-    private Part[] _buttons = Array.Empty<Part>();
-    private Part[] _marks = Array.Empty<Part>();
-    private Part _rule = null!, _ending = null!, _matchup = null!, _stage = null!;
-    private Part _continue = null!, _clearMessage = null!, _ticketIcon = null!, _ticketCaption = null!, _ticketCount = null!;
-    private Part _continueCaption = null!, _adCaption = null!, _glow = null!;
+    private Mover[] _titles = Array.Empty<Mover>();
+    private Mover[] _pips = Array.Empty<Mover>();
+    private Mover[] _band = Array.Empty<Mover>();
+    private Mover[] _buttons = Array.Empty<Mover>();
+    private Mover[] _marks = Array.Empty<Mover>();
+    private Mover _rule = null!, _ending = null!, _matchup = null!, _stage = null!;
+    private Mover _continue = null!, _clearMessage = null!, _ticketIcon = null!, _ticketCaption = null!, _ticketCount = null!;
+    private Mover _continueCaption = null!, _adCaption = null!, _glow = null!;
     private UiButton? _focused;
     private float _focusAt;
     private string? _ticketText;
@@ -43,34 +43,34 @@ public partial class ResultScreenPresenter
 
     private void CaptureLayout(ResultScreen s)
     {
-        _titles = Parts(s.Titles);
-        _pips = Parts(s.StagePips);
-        _band = Parts(s.Band);
-        _buttons = Parts(s.Buttons);
-        _marks = Parts(s.TicketMarks);
-        _rule = new Part(s.TitleRule);
-        _ending = new Part(s.EndingText);
-        _matchup = new Part(s.MatchupText);
-        _stage = new Part(s.StageText);
-        _continue = new Part(s.ContinueText);
-        _clearMessage = new Part(s.ArcadeClearMessage);
-        _ticketIcon = new Part(s.TicketIcon);
-        _ticketCaption = new Part(s.TicketCaption);
-        _ticketCount = new Part(s.TicketCountText);
-        _continueCaption = new Part(s.ContinueButtonText);
-        _adCaption = new Part(s.AdButtonText);
-        _glow = new Part(s.FocusGlow);
+        _titles = Movers(s.Titles);
+        _pips = Movers(s.StagePips);
+        _band = Movers(s.Band);
+        _buttons = Movers(s.Buttons);
+        _marks = Movers(s.TicketMarks);
+        _rule = new Mover(s.TitleRule);
+        _ending = new Mover(s.EndingText);
+        _matchup = new Mover(s.MatchupText);
+        _stage = new Mover(s.StageText);
+        _continue = new Mover(s.ContinueText);
+        _clearMessage = new Mover(s.ArcadeClearMessage);
+        _ticketIcon = new Mover(s.TicketIcon);
+        _ticketCaption = new Mover(s.TicketCaption);
+        _ticketCount = new Mover(s.TicketCountText);
+        _continueCaption = new Mover(s.ContinueButtonText);
+        _adCaption = new Mover(s.AdButtonText);
+        _glow = new Mover(s.FocusGlow);
         // The band and the glow are always in the scene; they stay clear until the buttons come.
         for (int i = 0; i < _band.Length; i++) _band[i].Element.Opacity = 0f;
         _glow.Element.Opacity = 0f;
         _ticketText = s.TicketCountText.Text;
     }
 
-    private static Part[] Parts(UiElement[] elements)
+    private static Mover[] Movers(UiElement[] elements)
     {
-        var parts = new Part[elements.Length];
-        for (int i = 0; i < elements.Length; i++) parts[i] = new Part(elements[i]);
-        return parts;
+        var movers = new Mover[elements.Length];
+        for (int i = 0; i < elements.Length; i++) movers[i] = new Mover(elements[i]);
+        return movers;
     }
 
     private void MoveTitle(ResultScreen s, float t)
@@ -106,7 +106,7 @@ public partial class ResultScreenPresenter
         }
     }
 
-    private static void SlideIn(Part p, float t, float delay, float distance) =>
+    private static void SlideIn(Mover p, float t, float delay, float distance) =>
         p.Place(new Vector2(ResultMotion.Slide(t, delay, ResultMotion.SlideSeconds, distance), 0f),
             ResultMotion.Progress(t, delay, 0.2f));
 
@@ -136,7 +136,7 @@ public partial class ResultScreenPresenter
         MoveFocus(s, t);
     }
 
-    private static void Rise(Part p, float t, float delay, float distance) =>
+    private static void Rise(Mover p, float t, float delay, float distance) =>
         p.Place(new Vector2(0f, ResultMotion.Slide(t, delay, ResultMotion.SlideSeconds, distance)),
             ResultMotion.Progress(t, delay, 0.2f));
 

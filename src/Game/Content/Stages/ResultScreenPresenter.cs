@@ -8,7 +8,7 @@ namespace Ringfall.Game.Content.Stages;
 /// <summary>
 /// Dresses the result screen the victory sequence shows: when a title appears it fills in how
 /// the bout ended, who fought whom and the stage of the run, and from then on it moves the
-/// screen's parts (see <see cref="ResultMotion"/>). It never shows or hides the objects the
+/// screen's widgets (see <see cref="ResultMotion"/>). It never shows or hides the objects the
 /// victory sequence owns. The motion runs on real time: a knockout's slow motion or a hit stop
 /// may still hold the world's clock when the title appears, and the screen must not crawl.
 /// </summary>
