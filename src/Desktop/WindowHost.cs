@@ -42,7 +42,7 @@ public sealed class WindowHost
     private World World => _session.World;
     private FrameErrorLog Errors => _session.FrameErrors;
 
-    /// <summary>Runs until the window closes (or the --frames run ends); returns the exit code.</summary>
+    /// <summary>Runs until the window closes (or the --frames run ends, or a stop signal comes); returns the exit code.</summary>
     public int Run()
     {
         if (!OpenWindow()) return _session.Finish("No window was opened");
@@ -124,7 +124,8 @@ public sealed class WindowHost
         var last = Raylib.GetTime();
         var frameClock = Stopwatch.StartNew();
         var partClock = new Stopwatch();
-        while (!Raylib.WindowShouldClose())
+        // A stop signal closes the window as its close button would.
+        while (!Raylib.WindowShouldClose() && _session.StopSignal == null)
         {
             var box = new Letterbox(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
             var menuWasOpen = _session.Menus.IsOpen;

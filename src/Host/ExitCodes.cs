@@ -1,3 +1,5 @@
+using System.Runtime.InteropServices;
+
 namespace Ringfall.Host;
 
 /// <summary>What the process returns; scripts and CI go by these.</summary>
@@ -11,4 +13,17 @@ public static class ExitCodes
 
     /// <summary>The command line was wrong: unknown option, bad or missing value, unknown scene, unusable data folder.</summary>
     public const int BadArguments = 2;
+
+    /// <summary>
+    /// Stopped by a signal (see <see cref="StopSignals"/>): 128 + the signal's number, as a shell
+    /// reports a process the signal ended, so scripts read it the same way; the run still ended
+    /// cleanly.
+    /// </summary>
+    public static int StoppedBy(PosixSignal signal) => signal switch
+    {
+        PosixSignal.SIGHUP => 129,
+        PosixSignal.SIGINT => 130,
+        PosixSignal.SIGTERM => 143,
+        _ => 128,
+    };
 }
