@@ -6,13 +6,13 @@ public class LaunchCommandTests
     public void Every_option_is_read_with_its_meaning()
     {
         using var dir = new TempFolder();
-        var run = CommandLineRun.Parse("--scene", "Demo", "--frames", "120", "--screenshot", "shots/a.png",
+        var run = CommandLineRun.Parse("--scene", "Demo", "--frames", "240", "--screenshot", "shots/a.png",
             "--data-dir", dir.Path, "--seed", "-7", "--input", "20:press=Space;240:press=W");
 
         Assert.Equal(ExitCodes.Ok, run.ExitCode);
         var o = run.Options!;
         Assert.Equal("Demo", o.Scene);
-        Assert.Equal(120, o.Frames);
+        Assert.Equal(240, o.Frames);
         Assert.Equal(Path.GetFullPath("shots/a.png"), o.ScreenshotPath);
         Assert.Equal(dir.Path, o.DataDir);
         Assert.Equal(-7, o.Seed);
@@ -66,7 +66,7 @@ public class LaunchCommandTests
     [InlineData("'NaN' is not a number from -1 to 1", "--input", "10:stick=NaN,0")]
     [InlineData("Unrecognized command or argument '--bogus'.", "--bogus")]
     [InlineData("Unrecognized command or argument 'stray'.", "stray")]
-    [InlineData("Required argument missing for option: '--frames'.", "--frames")]
+    [InlineData("--frames needs a value (N).", "--frames")]
     [InlineData("--headless needs --frames N", "--headless")]
     [InlineData("--cpu-personality needs one of cautious, normal, aggressive, not 'mean'.", "--cpu-personality", "mean")]
     [InlineData("--cpu-level needs a whole number from 1 to 5, not '6'.", "--cpu-level", "6")]
@@ -131,9 +131,11 @@ public class LaunchCommandTests
     [Fact]
     public void Values_are_literal_so_an_at_sign_is_not_a_response_file()
     {
-        var run = CommandLineRun.Parse("--scene", "@Stage1");
+        using var dir = new TempFolder();
+        var run = CommandLineRun.Parse("--screenshot", "@" + dir.File("a.png"));
         Assert.Equal(ExitCodes.Ok, run.ExitCode);
-        Assert.Equal("@Stage1", run.Options!.Scene);
+        Assert.Equal(Path.GetFullPath("@" + dir.File("a.png")), run.Options!.ScreenshotPath);
+        Assert.Contains("not '@Stage1'", CommandLineRun.Parse("--scene", "@Stage1").Error.ToString());
     }
 
     [Theory]
