@@ -139,16 +139,24 @@ public sealed class LaunchCommand
     {
         // An option's own error first: "--scene --frames 3" is a forgotten NAME, and the stray '3' only follows from it.
         if (result.Action is ParseErrorAction)
-            return Describe(result.Errors.FirstOrDefault(e => e.SymbolResult is not CommandResult) ?? result.Errors[0]);
+            return Describe(result, result.Errors.FirstOrDefault(e => e.SymbolResult is not CommandResult) ?? result.Errors[0]);
         // Help, the version and the lab have nothing more to check here.
         if (!ReferenceEquals(result.Action, Root.Action)) return null;
         var options = Read(result);
         return LaunchRules.Conflict(options) ?? LaunchRules.UnwritableFolder(options);
     }
 
-    /// <summary>The parser's own wording for a missing or repeated value, in the same form as the options' own messages.</summary>
-    private static string Describe(ParseError e)
+    /// <summary>The parser's own wording for a missing or repeated value, or a value given to a flag, in the same form as the options' own messages.</summary>
+    private string Describe(ParseResult result, ParseError e)
     {
+        if (e.SymbolResult is CommandResult && result.UnmatchedTokens.Count > 0)
+        {
+            // "--headless=maybe": the flag takes no value, so the parser sees a stray word.
+            var tokens = result.Tokens;
+            var stray = tokens.ToList().FindIndex(t => t.Type == TokenType.Argument && t.Value == result.UnmatchedTokens[0]);
+            if (stray > 0 && Root.Options.OfType<Option<bool>>().FirstOrDefault(o => o.Name == tokens[stray - 1].Value) is { } flag)
+                return $"{flag.Name} takes no value (it is on when given), not '{tokens[stray].Value}'.";
+        }
         if (e.SymbolResult is not OptionResult { Option.HelpName: { } value } option) return e.Message;
         return option.Tokens.Count switch
         {

@@ -33,6 +33,11 @@ public sealed class StopSignals : IDisposable
         return signals;
     }
 
+    /// <summary>Takes only <see cref="Request"/> (tests); <see cref="Listen"/> also hears the process's signals.</summary>
+    public StopSignals()
+    {
+    }
+
     /// <summary>The first signal received, or null while none has come.</summary>
     public PosixSignal? Received => Volatile.Read(ref _received) is var s and not 0 ? (PosixSignal)s : null;
 

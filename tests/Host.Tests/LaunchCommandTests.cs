@@ -152,6 +152,8 @@ public class LaunchCommandTests
         foreach (var option in new[] { "--scene <NAME>", "--frames <N>", "--screenshot <PATH>", "--data-dir <DIR>", "--seed <N>", "--headless", "--input <SCRIPT>", "--autopilot <MODE>", "--ads <ok|none|fail>", "--analytics <ok|fail>", "--help" })
             Assert.Contains(option, help);
         Assert.Contains("Usage:", help);
+        // As the README says and the window does: Escape pauses the bout, F5 only freezes the simulation.
+        Assert.Contains("Escape (pad Start) pauses a running bout, F5 freezes the simulation for\ndebugging", help.ReplaceLineEndings("\n"));
         Assert.Contains("press=KEY, release=KEY", help);
         Assert.Contains("Exit codes: 0", help);
         Assert.Equal("", run.Error.ToString());
@@ -180,5 +182,34 @@ public class LaunchCommandTests
         var run = CommandLineRun.Parse(args);
         Assert.Equal(ExitCodes.BadArguments, run.ExitCode);
         Assert.Contains(message, run.Error.ToString());
+    }
+
+    [Fact]
+    public void What_the_checks_allow_still_runs_and_checking_makes_nothing()
+    {
+        using var dir = new TempFolder();
+        foreach (var args in new string[][]
+                 {
+                     ["--frames", "20", "--input", "0:press=Space;20:release=Space"], // a step on the last frame is played
+                     ["--screenshot", dir.File("A.PNG")],
+                     ["--write-sounds", dir.File("sounds"), "--headless", "--data-dir", dir.File("data")],
+                     ["--headless=true", "--frames", "1"],
+                     ["--record", dir.File("runs/deeper/a.rfr"), "--data-dir", dir.File("new/deeper")],
+                 })
+            Assert.True(CommandLineRun.Parse(args).ExitCode == ExitCodes.Ok, string.Join(' ', args));
+
+        // The folders are only made by the run; the write check leaves no file behind.
+        Assert.Empty(Directory.EnumerateFileSystemEntries(dir.Path));
+    }
+
+    [Fact]
+    public void An_exception_nothing_caught_is_one_line_and_exit_1()
+    {
+        var error = new StringWriter();
+        var code = LastResort.Run(() => throw new InvalidOperationException("broken\nacross lines"), error);
+
+        Assert.Equal(ExitCodes.ErrorsLogged, code);
+        var line = Assert.Single(error.ToString().Split('\n', StringSplitOptions.RemoveEmptyEntries));
+        Assert.StartsWith("Ringfall stopped: System.InvalidOperationException: broken across lines (in ", line);
     }
 }
