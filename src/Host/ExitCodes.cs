@@ -8,10 +8,10 @@ public static class ExitCodes
     /// <summary>The run finished and logged no errors (also: --help, --version).</summary>
     public const int Ok = 0;
 
-    /// <summary>The run logged errors: no window could be opened, a screenshot was not saved, a frame failed...</summary>
+    /// <summary>The run logged errors: no window could be opened, a screenshot was not saved, a frame failed... (also an exception nothing else caught, see <see cref="LastResort"/>).</summary>
     public const int ErrorsLogged = 1;
 
-    /// <summary>The command line was wrong: unknown option, bad or missing value, unknown scene, unusable data folder.</summary>
+    /// <summary>The command line was wrong: unknown option, bad, missing or repeated value, unknown scene, unusable folder, options that cannot go together.</summary>
     public const int BadArguments = 2;
 
     /// <summary>

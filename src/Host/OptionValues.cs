@@ -8,14 +8,6 @@ namespace Ringfall.Host;
 /// <summary>Options with their value checks, so every bad value is refused with a message that names the option.</summary>
 internal static class OptionValues
 {
-    public static Option<string?> Text(string name, string valueName, string description) =>
-        new(name)
-        {
-            HelpName = valueName,
-            Description = description,
-            CustomParser = r => TryTake(r, name, valueName, out var text) ? text : null,
-        };
-
     /// <summary>One of a fixed set of names (the scenes), exactly as written; the names are asked for only when the option is given.</summary>
     public static Option<string?> Name(string name, string valueName, string description, Func<IReadOnlyList<string>> names) =>
         new(name)
@@ -32,7 +24,7 @@ internal static class OptionValues
             },
         };
 
-    /// <summary>A file or folder path, returned as a full path.</summary>
+    /// <summary>A file or folder path, returned as a full path (the lab's --out).</summary>
     public static Option<string?> Path(string name, string valueName, string description, bool file) =>
         file ? File(name, valueName, description) : Folder(name, valueName, description);
 
