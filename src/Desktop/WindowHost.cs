@@ -50,7 +50,7 @@ public sealed class WindowHost
     private World World => _session.World;
     private FrameErrorLog Errors => _session.FrameErrors;
 
-    /// <summary>Runs until the window closes (or the --frames run ends); returns the exit code.</summary>
+    /// <summary>Runs until the window closes (or the --frames run ends, or a stop signal comes); returns the exit code.</summary>
     public int Run()
     {
         if (!OpenWindow()) return _session.Finish("No window was opened");
@@ -130,7 +130,8 @@ public sealed class WindowHost
     {
         _lastClockTime = Raylib.GetTime();
         _frameStart = Stopwatch.GetTimestamp();
-        while (!Raylib.WindowShouldClose())
+        // A stop signal closes the window as its close button would.
+        while (!Raylib.WindowShouldClose() && _session.StopSignal == null)
         {
             if (!RunFrame(scene, ui, sound)) break;
         }

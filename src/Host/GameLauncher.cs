@@ -10,7 +10,9 @@ public static class GameLauncher
     /// <param name="log">The log to use (tests pass a quiet one); a new console log when null.</param>
     public static int Run(LaunchOptions options, TextWriter error, Func<GameSession, LaunchOptions, int> window, Log? log = null)
     {
-        using var session = GameSession.Create(options, out var message, log);
+        // From before the session, so a signal during start-up is not lost either.
+        using var signals = StopSignals.Listen();
+        using var session = GameSession.Create(options, out var message, log, signals);
         if (session == null)
         {
             error.WriteLine($"{LaunchCommand.Name}: {message}");
@@ -30,7 +32,7 @@ public static class GameLauncher
         catch (Exception e)
         {
             // Everything per frame is caught inside the loops; this is start-up or shutdown.
-            session.Log.Error($"{LaunchCommand.Name} stopped: {e}");
+            session.Log.Error(LastResort.Line(e));
             code = ExitCodes.ErrorsLogged;
         }
         // An error logged after the closing line (closing the window, say) still fails the run.

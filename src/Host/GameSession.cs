@@ -1,3 +1,4 @@
+using System.Runtime.InteropServices;
 using Ringfall.Engine;
 using Ringfall.Game.Ai;
 using Ringfall.Game.Ai.Autopilot;
@@ -15,10 +16,12 @@ public sealed class GameSession : IDisposable
     private readonly LogErrorTally _errors;
 
     private readonly int _seed;
+    private readonly StopSignals? _signals;
 
-    private GameSession(World world, string dataDir, string sceneName, InputScript? input, LogErrorTally errors, int seed)
+    private GameSession(World world, string dataDir, string sceneName, InputScript? input, LogErrorTally errors, int seed, StopSignals? signals)
     {
         _seed = seed;
+        _signals = signals;
         _input = input;
         _errors = errors;
         World = world;
@@ -52,14 +55,19 @@ public sealed class GameSession : IDisposable
     /// <summary>Where the runners report what escapes a frame.</summary>
     public FrameErrorLog FrameErrors { get; }
 
+    /// <summary>The signal that asked the run to stop (SIGINT, SIGTERM, SIGHUP), or null: the runners leave their loop when set.</summary>
+    public PosixSignal? StopSignal => _signals?.Received;
+
     /// <summary>Errors so far: every error line logged, plus frame failures too repetitive to log one by one.</summary>
     public int ErrorCount => _errors.Count + FrameErrors.Unlogged;
 
     /// <summary>
     /// Builds the session and loads its first scene; null with a message for an unknown scene or a
-    /// data folder given on the command line that cannot be made.
+    /// data folder given on the command line that cannot be made. Both are found before the data
+    /// folder or the log file is made.
     /// </summary>
-    public static GameSession? Create(LaunchOptions options, out string error, Log? log = null)
+    /// <param name="signals">The stop signals the runners watch; none when null.</param>
+    public static GameSession? Create(LaunchOptions options, out string error, Log? log = null, StopSignals? signals = null)
     {
         error = "";
         Replay? replay = null;
@@ -67,6 +75,13 @@ public sealed class GameSession : IDisposable
         {
             replay = ReplayFile.Load(options.ReplayPath, out error);
             if (replay == null) return null;
+        }
+        var scene = replay?.Scene ?? options.Scene ?? GameScenes.StartScene;
+        var scenes = SceneNames();
+        if (!scenes.Contains(scene, StringComparer.Ordinal))
+        {
+            error = $"Unknown scene '{scene}'. Scenes: {string.Join(", ", scenes)}.";
+            return null;
         }
         log ??= new Log();
         // Counting starts before the first line, so nothing logged in set-up is missed.
@@ -107,16 +122,8 @@ public sealed class GameSession : IDisposable
         if (replay == null && (options.CpuPersonality != null || options.CpuLevel != null))
             CpuSettings.Install(world, options.CpuPersonality ?? NpcPersonality.Normal, options.CpuLevel ?? 5);
 
-        var scene = replay?.Scene ?? options.Scene ?? GameScenes.StartScene;
-        if (!world.Scenes.Has(scene))
-        {
-            error = $"Unknown scene '{scene}'. Scenes: {string.Join(", ", world.Scenes.SceneNames.Order(StringComparer.Ordinal))}.";
-            world.Dispose();
-            return null;
-        }
-
         log.Info($"Ringfall starting: scene '{scene}', seed {seed}, data in '{dataDir}'.");
-        var session = new GameSession(world, dataDir, scene, options.Input, errors, seed)
+        var session = new GameSession(world, dataDir, scene, options.Input, errors, seed, signals)
         {
             AutopilotPlays = options.PlayerAutopilot != null || replay != null,
         };
@@ -142,6 +149,15 @@ public sealed class GameSession : IDisposable
         }
         session.Replay?.SceneBuilt();
         return session;
+    }
+
+    /// <summary>Every scene the game has, in name order (from a throwaway world: registering builds nothing).</summary>
+    public static IReadOnlyList<string> SceneNames()
+    {
+        using var log = new Log { Enabled = false };
+        using var world = new World(0, KeyValueStore.InMemory(log), log);
+        GameScenes.RegisterAll(world);
+        return world.Scenes.SceneNames.Order(StringComparer.Ordinal).ToArray();
     }
 
     /// <summary>Frames run by this session, paused ones included; scripted input counts these.</summary>
@@ -179,14 +195,23 @@ public sealed class GameSession : IDisposable
 
     /// <summary>
     /// Writes the run's closing line with its error count (a warning when there were errors) and
-    /// returns the exit code that goes with it.
+    /// returns the exit code that goes with it; after a stop signal, the signal's code.
     /// </summary>
     public int Finish(string summary)
     {
+        var signal = StopSignal;
+        // Every change is saved as it is made; saving once more leaves nothing behind a failed save.
+        if (signal != null) World.Store.Flush();
         // The recording is written, or the playback's verdict logged, before the errors are counted.
         Replay?.Close();
         var errors = ErrorCount;
         var line = $"{summary}, {errors} {(errors == 1 ? "error" : "errors")}.";
+        if (signal is { } s)
+        {
+            var code = ExitCodes.StoppedBy(s);
+            Log.Write(errors == 0 ? LogLevel.Info : LogLevel.Warning, $"{line} Stopped by {s}: exit code {code}.");
+            return code;
+        }
         if (errors == 0)
         {
             Log.Info(line);

@@ -3,10 +3,11 @@ namespace Ringfall.Host;
 /// <summary>Steps the world with no window and no graphics at all (servers, CI, profiling).</summary>
 public static class HeadlessRunner
 {
-    /// <summary>Runs the frames and returns the exit code (<see cref="ExitCodes"/>).</summary>
+    /// <summary>Runs the frames, or until a stop signal, and returns the exit code (<see cref="ExitCodes"/>).</summary>
     public static int Run(GameSession session, int frames)
     {
-        for (int i = 0; i < frames; i++)
+        var done = 0;
+        for (; done < frames && session.StopSignal == null; done++)
         {
             try
             {
@@ -17,6 +18,7 @@ public static class HeadlessRunner
                 session.FrameErrors.Report("Step", e);
             }
         }
-        return session.Finish($"Headless run finished: {frames} frames, scene '{session.World.Scenes.ActiveSceneName}'");
+        var ran = done == frames ? $"finished: {frames} frames" : $"stopped after {done} of {frames} frames";
+        return session.Finish($"Headless run {ran}, scene '{session.World.Scenes.ActiveSceneName}'");
     }
 }

@@ -1,6 +1,7 @@
 using System.CommandLine;
 using System.CommandLine.Help;
 using System.CommandLine.Invocation;
+using System.CommandLine.Parsing;
 using Ringfall.Engine;
 using Ringfall.Game.Ai;
 using Ringfall.Game.Ai.Autopilot;
@@ -26,15 +27,17 @@ public sealed class LaunchCommand
         (W A S D, Up Down Left Right) walk from their press to their release, as on the keyboard.
 
         Keys: WASD / arrows move, Space starts the bout, F12 saves a screenshot into the data
-        folder, F5 pauses and resumes, F6 steps one frame while paused, F2 shows frame
-        times and draw calls, M mutes and unmutes the sound. An ad card closes with
-        its button, Escape or pad B.
+        folder, Escape (pad Start) pauses a running bout, F5 freezes the simulation for
+        debugging and F6 then steps one frame, F2 shows frame times and draw calls, M mutes
+        and unmutes the sound. An ad card closes with its button, Escape or pad B.
 
         Ads and analytics are local: an ad is our own full-window card, and analytics events are
         lines in analytics.jsonl in the data folder. Nothing leaves the machine.
 
         Exit codes: 0 the run finished without errors, 1 the run logged errors,
-        2 the command line was wrong (unknown option, bad value, unknown scene, unusable folder).
+        2 the command line was wrong (unknown option, bad value, unknown scene, unusable folder,
+        options that cannot go together), 129/130/143 stopped by SIGHUP/SIGINT/SIGTERM (the
+        run still ended cleanly: progress saved, the recording written).
         """;
 
     private static readonly ParserConfiguration Parsing = new()
@@ -43,14 +46,14 @@ public sealed class LaunchCommand
         ResponseFileTokenReplacer = null,
     };
 
-    private readonly Option<string?> _scene = OptionValues.Text("--scene", "NAME",
-        "Scene to open (default: the game's start scene)");
+    private readonly Option<string?> _scene = OptionValues.Name("--scene", "NAME",
+        "Scene to open (default: the game's start scene)", GameSession.SceneNames);
     private readonly Option<int?> _frames = OptionValues.WholeNumber("--frames",
         "Run N frames, then exit (one step per drawn frame)", min: 1);
-    private readonly Option<string?> _screenshot = OptionValues.Path("--screenshot", "PATH",
-        "Save the last frame as a PNG (needs a window; the folder is created)", file: true);
-    private readonly Option<string?> _dataDir = OptionValues.Path("--data-dir", "DIR",
-        "Where progress, ringfall.log and screenshots are kept (default: the user's data folder)", file: false);
+    private readonly Option<string?> _screenshot = OptionValues.File("--screenshot", "PATH",
+        "Save the last frame as a PNG, PATH ending in .png (needs a window; the folder is created)", extension: ".png");
+    private readonly Option<string?> _dataDir = OptionValues.Folder("--data-dir", "DIR",
+        "Where progress, ringfall.log and screenshots are kept (default: the user's data folder)");
     private readonly Option<int?> _seed = OptionValues.WholeNumber("--seed",
         "Random seed (default: 1 with --frames, else from the clock)");
     private readonly Option<bool> _headless = OptionValues.Flag("--headless",
@@ -59,8 +62,8 @@ public sealed class LaunchCommand
         "Scripted input (see below)");
     private readonly Option<bool> _fpsReport = OptionValues.Flag("--fps-report",
         "Log the frame-time median, p99 and worst at exit (needs a window)");
-    private readonly Option<string?> _writeSounds = OptionValues.Path("--write-sounds", "DIR",
-        "Write every sound effect as a WAV file into DIR, then exit (the folder is created)", file: false);
+    private readonly Option<string?> _writeSounds = OptionValues.Folder("--write-sounds", "DIR",
+        "Write every sound effect as a WAV file into DIR, then exit (the folder is created)");
     private readonly Option<bool> _hitboxView = OptionValues.Flag("--hitbox-view",
         "Start with the hitbox view on (F3 toggles it)");
     private readonly Option<NpcPersonality?> _cpuPersonality = OptionValues.Choice<NpcPersonality>("--cpu-personality",
@@ -73,10 +76,10 @@ public sealed class LaunchCommand
         "Local analytics start-up check: succeeds (ok, default) or reports the service unavailable (fail)");
     private readonly Option<AutopilotMode?> _autopilot = OptionValues.AutopilotMode("--autopilot",
         "Let the computer play your side: bot (plays sensibly) or masher (random inputs every frame); seeded by --seed");
-    private readonly Option<string?> _record = OptionValues.Path("--record", "FILE",
-        "Record the run (seed, fighters, CPU settings, every frame's input, a checksum each second) into FILE", file: true);
-    private readonly Option<string?> _replay = OptionValues.Path("--replay", "FILE",
-        "Play a recorded run back, in the window or with --headless, and check it gives the same bout", file: true);
+    private readonly Option<string?> _record = OptionValues.File("--record", "FILE",
+        "Record the run (seed, fighters, CPU settings, every frame's input, a checksum each second) into FILE");
+    private readonly Option<string?> _replay = OptionValues.File("--replay", "FILE",
+        "Play a recorded run back, in the window or with --headless, and check it gives the same bout");
 
     /// <param name="play">Runs the game with the parsed options and returns the exit code.</param>
     /// <param name="lab">Runs the lab subcommand; the real console's by default.</param>
@@ -88,7 +91,6 @@ public sealed class LaunchCommand
             _record, _replay, _fpsReport, _writeSounds,
         };
         Root.HelpName = Name;
-        Root.Validators.Add(CheckCombinations);
         Root.SetAction(result => play(Read(result)));
         var labCommand = new LabCommand(lab ?? LabCommand.RunOnConsole).Command;
         Root.Subcommands.Add(labCommand);
@@ -120,37 +122,51 @@ public sealed class LaunchCommand
 
     public ParseResult Parse(IReadOnlyList<string> args) => Root.Parse(args, Parsing);
 
-    /// <summary>Parses and runs; a wrong command line prints why and returns <see cref="ExitCodes.BadArguments"/>.</summary>
+    /// <summary>
+    /// Parses and runs; a wrong command line prints one line saying why and returns
+    /// <see cref="ExitCodes.BadArguments"/> before the game makes or writes anything.
+    /// </summary>
     public int Invoke(IReadOnlyList<string> args, TextWriter output, TextWriter error)
     {
         var result = Parse(args);
-        if (result.Action is ParseErrorAction)
+        if (Problem(result) is { } problem)
         {
-            foreach (var e in result.Errors) error.WriteLine($"{Name}: {e.Message}");
-            error.WriteLine($"Run with --help to see the options.");
+            error.WriteLine($"{Name}: {problem} Run with --help to see the options.");
             return ExitCodes.BadArguments;
         }
         return result.Invoke(new InvocationConfiguration { Output = output, Error = error });
     }
 
-    private void CheckCombinations(System.CommandLine.Parsing.CommandResult result)
+    /// <summary>The first thing wrong with the command line (a value, a combination, then a folder it names), or null.</summary>
+    public string? Problem(ParseResult result)
     {
-        if (result.GetResult(_autopilot) != null && result.GetResult(_input) != null)
-            result.AddError("--autopilot and --input both play the player's side; use one of them.");
-        if (result.GetResult(_replay) != null)
+        // An option's own error first: "--scene --frames 3" is a forgotten NAME, and the stray '3' only follows from it.
+        if (result.Action is ParseErrorAction)
+            return Describe(result, result.Errors.FirstOrDefault(e => e.SymbolResult is not CommandResult) ?? result.Errors[0]);
+        // Help, the version and the lab have nothing more to check here.
+        if (!ReferenceEquals(result.Action, Root.Action)) return null;
+        var options = Read(result);
+        return LaunchRules.Conflict(options) ?? LaunchRules.UnwritableFolder(options);
+    }
+
+    /// <summary>The parser's own wording for a missing or repeated value, or a value given to a flag, in the same form as the options' own messages.</summary>
+    private string Describe(ParseResult result, ParseError e)
+    {
+        if (e.SymbolResult is CommandResult && result.UnmatchedTokens.Count > 0)
         {
-            // The replay carries its own seed, fighters, CPU settings and input.
-            foreach (var (option, name) in new (Option, string)[]
-                     { (_record, "--record"), (_input, "--input"), (_autopilot, "--autopilot"), (_seed, "--seed"), (_cpuPersonality, "--cpu-personality"), (_cpuLevel, "--cpu-level"), (_scene, "--scene") })
-                if (result.GetResult(option) != null) result.AddError($"--replay plays a recorded run as it was; it cannot be combined with {name}.");
+            // "--headless=maybe": the flag takes no value, so the parser sees a stray word.
+            var tokens = result.Tokens;
+            var stray = tokens.ToList().FindIndex(t => t.Type == TokenType.Argument && t.Value == result.UnmatchedTokens[0]);
+            if (stray > 0 && Root.Options.OfType<Option<bool>>().FirstOrDefault(o => o.Name == tokens[stray - 1].Value) is { } flag)
+                return $"{flag.Name} takes no value (it is on when given), not '{tokens[stray].Value}'.";
         }
-        if (!result.GetValue(_headless)) return;
-        if (result.GetValue(_frames) == null && result.GetResult(_replay) == null)
-            result.AddError("--headless needs --frames N or --replay FILE (there is no window to close).");
-        if (result.GetResult(_screenshot) != null)
-            result.AddError("--screenshot needs a window; it cannot be used with --headless.");
-        if (result.GetValue(_fpsReport))
-            result.AddError("--fps-report times drawn frames; it cannot be used with --headless.");
+        if (e.SymbolResult is not OptionResult { Option.HelpName: { } value } option) return e.Message;
+        return option.Tokens.Count switch
+        {
+            0 => $"{option.Option.Name} needs a value ({value}).",
+            > 1 => $"{option.Option.Name} is given more than once ({string.Join(", ", option.Tokens.Select(t => $"'{t.Value}'"))}); give it once.",
+            _ => e.Message,
+        };
     }
 
     private static void AppendToHelp(RootCommand root, string text, IReadOnlyDictionary<Command, string> subcommandTexts)

@@ -9,22 +9,41 @@ namespace Ringfall.Host;
 /// <summary>Options with their value checks, so every bad value is refused with a message that names the option.</summary>
 internal static class OptionValues
 {
-    public static Option<string?> Text(string name, string valueName, string description) =>
+    /// <summary>One of a fixed set of names (the scenes), exactly as written; the names are asked for only when the option is given.</summary>
+    public static Option<string?> Name(string name, string valueName, string description, Func<IReadOnlyList<string>> names) =>
         new(name)
         {
             HelpName = valueName,
             Description = description,
-            CustomParser = r => TryTake(r, name, valueName, out var text) ? text : null,
+            CustomParser = r =>
+            {
+                if (!TryTake(r, name, valueName, out var text)) return null;
+                var known = names();
+                if (known.Contains(text, StringComparer.Ordinal)) return text;
+                r.AddError($"{name} needs one of {string.Join(", ", known)}, not '{text}'.");
+                return null;
+            },
         };
 
-    /// <summary>A file or folder path, returned as a full path.</summary>
+    /// <summary>A file or folder path, returned as a full path (the lab's --out).</summary>
     public static Option<string?> Path(string name, string valueName, string description, bool file) =>
-        new(name)
+        file ? File(name, valueName, description) : Folder(name, valueName, description);
+
+    /// <summary>A file's path, returned as a full path.</summary>
+    /// <param name="extension">The file is written in one format, so its name has to say so (".png").</param>
+    public static Option<string?> File(string name, string valueName, string description, string? extension = null) =>
+        PathOption(name, valueName, description, (text, full) =>
         {
-            HelpName = valueName,
-            Description = description,
-            CustomParser = r => TryTake(r, name, valueName, out var text) ? FullPath(r, name, text, file) : null,
-        };
+            if (text.EndsWith('/') || text.EndsWith(System.IO.Path.DirectorySeparatorChar) || Directory.Exists(full))
+                return $"{name} needs a file name, but '{text}' is a folder.";
+            return extension != null && !full.EndsWith(extension, StringComparison.OrdinalIgnoreCase)
+                ? $"{name} needs a file name ending in {extension}, not '{text}'."
+                : null;
+        });
+
+    /// <summary>A folder's path, returned as a full path.</summary>
+    public static Option<string?> Folder(string name, string valueName, string description) =>
+        PathOption(name, valueName, description, (text, full) => System.IO.File.Exists(full) ? $"{name} needs a folder, but '{text}' is a file." : null);
 
     public static Option<int?> WholeNumber(string name, string description, int min = int.MinValue, int max = int.MaxValue) =>
         new(name)
@@ -112,28 +131,28 @@ internal static class OptionValues
         return true;
     }
 
-    private static string? FullPath(ArgumentResult r, string name, string text, bool file)
-    {
-        string full;
-        try
+    private static Option<string?> PathOption(string name, string valueName, string description, Func<string, string, string?> check) =>
+        new(name)
         {
-            full = System.IO.Path.GetFullPath(text);
-        }
-        catch (Exception e) when (e is ArgumentException or NotSupportedException or PathTooLongException)
-        {
-            r.AddError($"{name}: '{text}' is not a usable path ({e.Message}).");
-            return null;
-        }
-        if (file && (text.EndsWith('/') || text.EndsWith(System.IO.Path.DirectorySeparatorChar) || Directory.Exists(full)))
-        {
-            r.AddError($"{name} needs a file name, but '{text}' is a folder.");
-            return null;
-        }
-        if (!file && File.Exists(full))
-        {
-            r.AddError($"{name} needs a folder, but '{text}' is a file.");
-            return null;
-        }
-        return full;
-    }
+            HelpName = valueName,
+            Description = description,
+            CustomParser = r =>
+            {
+                if (!TryTake(r, name, valueName, out var text)) return null;
+                string full;
+                try
+                {
+                    full = System.IO.Path.GetFullPath(text);
+                }
+                catch (Exception e) when (e is ArgumentException or NotSupportedException or PathTooLongException)
+                {
+                    r.AddError($"{name} needs a usable path, not '{text}' ({e.Message}).");
+                    return null;
+                }
+                var problem = check(text, full);
+                if (problem == null) return full;
+                r.AddError(problem);
+                return null;
+            },
+        };
 }

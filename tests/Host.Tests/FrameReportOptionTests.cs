@@ -8,11 +8,9 @@ public class FrameReportOptionTests
     public void Fps_report_and_write_sounds_are_read()
     {
         using var dir = new TempFolder();
-        var run = CommandLineRun.Parse("--fps-report", "--write-sounds", dir.Path);
-
-        Assert.Equal(ExitCodes.Ok, run.ExitCode);
-        Assert.True(run.Options!.FpsReport);
-        Assert.Equal(dir.Path, run.Options.WriteSoundsDir);
+        // Apart: the sounds are written without a window, so there are no frames to time.
+        Assert.True(CommandLineRun.Parse("--fps-report").Options!.FpsReport);
+        Assert.Equal(dir.Path, CommandLineRun.Parse("--write-sounds", dir.Path).Options!.WriteSoundsDir);
     }
 
     [Fact]

@@ -55,7 +55,8 @@ public class GameLauncherTests
         var run = CommandLineRun.Play(Headless(dir, "--scene", "Nope"));
 
         Assert.Equal(ExitCodes.BadArguments, run.ExitCode);
-        Assert.Contains("Unknown scene 'Nope'. Scenes: AdPreview, Boot, CharacterSelectScreen, Demo, Effects, Gallery, Sparring, Stage1, Training.", run.Error.ToString());
+        Assert.Contains("--scene needs one of AdPreview, Boot, CharacterSelectScreen, Demo, Effects, Gallery, Sparring, Stage1, Training, not 'Nope'.", run.Error.ToString());
+        Assert.False(File.Exists(dir.File(GameSession.LogFileName)));
     }
 
     [Fact]
@@ -67,7 +68,7 @@ public class GameLauncherTests
         var run = CommandLineRun.Play(new[] { "--headless", "--frames", "1", "--data-dir", Path.Combine(file, "sub") });
 
         Assert.Equal(ExitCodes.BadArguments, run.ExitCode);
-        Assert.Contains("Cannot use the data folder", run.Error.ToString());
+        Assert.Contains($"--data-dir needs a folder, but '{file}' is a file (for '{Path.Combine(file, "sub")}').", run.Error.ToString());
     }
 
     [Fact]

@@ -10,13 +10,13 @@ public class LaunchCommandTests
     public void Every_option_is_read_with_its_meaning()
     {
         using var dir = new TempFolder();
-        var run = CommandLineRun.Parse("--scene", "Demo", "--frames", "120", "--screenshot", "shots/a.png",
+        var run = CommandLineRun.Parse("--scene", "Demo", "--frames", "240", "--screenshot", "shots/a.png",
             "--data-dir", dir.Path, "--seed", "-7", "--input", "20:press=Space;240:press=W");
 
         Assert.Equal(ExitCodes.Ok, run.ExitCode);
         var o = run.Options!;
         Assert.Equal("Demo", o.Scene);
-        Assert.Equal(120, o.Frames);
+        Assert.Equal(240, o.Frames);
         Assert.Equal(Path.GetFullPath("shots/a.png"), o.ScreenshotPath);
         Assert.Equal(dir.Path, o.DataDir);
         Assert.Equal(-7, o.Seed);
@@ -70,7 +70,7 @@ public class LaunchCommandTests
     [InlineData("'NaN' is not a number from -1 to 1", "--input", "10:stick=NaN,0")]
     [InlineData("Unrecognized command or argument '--bogus'.", "--bogus")]
     [InlineData("Unrecognized command or argument 'stray'.", "stray")]
-    [InlineData("Required argument missing for option: '--frames'.", "--frames")]
+    [InlineData("--frames needs a value (N).", "--frames")]
     [InlineData("--headless needs --frames N", "--headless")]
     [InlineData("--cpu-personality needs one of cautious, normal, aggressive, not 'mean'.", "--cpu-personality", "mean")]
     [InlineData("--cpu-level needs a whole number from 1 to 5, not '6'.", "--cpu-level", "6")]
@@ -135,9 +135,11 @@ public class LaunchCommandTests
     [Fact]
     public void Values_are_literal_so_an_at_sign_is_not_a_response_file()
     {
-        var run = CommandLineRun.Parse("--scene", "@Stage1");
+        using var dir = new TempFolder();
+        var run = CommandLineRun.Parse("--screenshot", "@" + dir.File("a.png"));
         Assert.Equal(ExitCodes.Ok, run.ExitCode);
-        Assert.Equal("@Stage1", run.Options!.Scene);
+        Assert.Equal(Path.GetFullPath("@" + dir.File("a.png")), run.Options!.ScreenshotPath);
+        Assert.Contains("not '@Stage1'", CommandLineRun.Parse("--scene", "@Stage1").Error.ToString());
     }
 
     [Theory]
@@ -154,6 +156,8 @@ public class LaunchCommandTests
         foreach (var option in new[] { "--scene <NAME>", "--frames <N>", "--screenshot <PATH>", "--data-dir <DIR>", "--seed <N>", "--headless", "--input <SCRIPT>", "--autopilot <MODE>", "--ads <ok|none|fail>", "--analytics <ok|fail>", "--help" })
             Assert.Contains(option, help);
         Assert.Contains("Usage:", help);
+        // As the README says and the window does: Escape pauses the bout, F5 only freezes the simulation.
+        Assert.Contains("Escape (pad Start) pauses a running bout, F5 freezes the simulation for\ndebugging", help.ReplaceLineEndings("\n"));
         Assert.Contains("press=KEY, release=KEY", help);
         Assert.Contains("Exit codes: 0", help);
         Assert.Equal("", run.Error.ToString());
@@ -182,5 +186,34 @@ public class LaunchCommandTests
         var run = CommandLineRun.Parse(args);
         Assert.Equal(ExitCodes.BadArguments, run.ExitCode);
         Assert.Contains(message, run.Error.ToString());
+    }
+
+    [Fact]
+    public void What_the_checks_allow_still_runs_and_checking_makes_nothing()
+    {
+        using var dir = new TempFolder();
+        foreach (var args in new string[][]
+                 {
+                     ["--frames", "20", "--input", "0:press=Space;20:release=Space"], // a step on the last frame is played
+                     ["--screenshot", dir.File("A.PNG")],
+                     ["--write-sounds", dir.File("sounds"), "--headless", "--data-dir", dir.File("data")],
+                     ["--headless=true", "--frames", "1"],
+                     ["--record", dir.File("runs/deeper/a.rfr"), "--data-dir", dir.File("new/deeper")],
+                 })
+            Assert.True(CommandLineRun.Parse(args).ExitCode == ExitCodes.Ok, string.Join(' ', args));
+
+        // The folders are only made by the run; the write check leaves no file behind.
+        Assert.Empty(Directory.EnumerateFileSystemEntries(dir.Path));
+    }
+
+    [Fact]
+    public void An_exception_nothing_caught_is_one_line_and_exit_1()
+    {
+        var error = new StringWriter();
+        var code = LastResort.Run(() => throw new InvalidOperationException("broken\nacross lines"), error);
+
+        Assert.Equal(ExitCodes.ErrorsLogged, code);
+        var line = Assert.Single(error.ToString().Split('\n', StringSplitOptions.RemoveEmptyEntries));
+        Assert.StartsWith("Ringfall stopped: System.InvalidOperationException: broken across lines (in ", line);
     }
 }

@@ -17,7 +17,7 @@ public sealed class InputScript
 {
     private const string Actions = "press=KEY, release=KEY, axis=NAME,VALUE or stick=X,Y";
 
-    private readonly List<(long Frame, Step Step)> _steps;
+    private readonly List<(long Frame, Step Step, string Text)> _steps;
     private readonly Dictionary<string, float> _heldAxes = new(StringComparer.Ordinal);
     private readonly HashSet<string> _heldSteering = new(StringComparer.Ordinal);
     private readonly List<string> _pressed = new();
@@ -25,15 +25,23 @@ public sealed class InputScript
     private Vector2? _stick;
     private int _next;
 
-    private InputScript(List<(long, Step)> steps) => _steps = steps;
+    private InputScript(List<(long, Step, string)> steps) => _steps = steps;
 
     public int Count => _steps.Count;
+
+    /// <summary>The first step (as written) due after <paramref name="frame"/>, or null: a run that ends there never gets to it.</summary>
+    public string? FirstStepAfter(long frame)
+    {
+        foreach (var s in _steps)
+            if (s.Frame > frame) return s.Text;
+        return null;
+    }
 
     /// <summary>Parses a script; a malformed step is reported in <paramref name="error"/> and nothing is returned.</summary>
     public static InputScript? Parse(string text, out string? error)
     {
         error = null;
-        var steps = new List<(long, Step)>();
+        var steps = new List<(long, Step, string)>();
         foreach (var raw in text.Split(';', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries))
         {
             var colon = raw.IndexOf(':');
@@ -50,7 +58,7 @@ public sealed class InputScript
                 error = $"bad input action '{raw}': {problem}";
                 return null;
             }
-            steps.Add((frame, step));
+            steps.Add((frame, step, raw));
         }
         if (steps.Count == 0)
         {
