@@ -6,7 +6,7 @@ using Ringfall.Engine;
 namespace Ringfall.Host;
 
 /// <summary>Options with their value checks, so every bad value is refused with a message that names the option.</summary>
-internal static class OptionValues
+public static class OptionValues
 {
     public static Option<string?> Text(string name, string valueName, string description) =>
         new(name)

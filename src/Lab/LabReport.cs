@@ -2,17 +2,17 @@ using System.Globalization;
 using System.Text;
 using Spectre.Console;
 
-namespace Ringfall.Host;
+namespace Ringfall.Lab;
 
 /// <summary>A finished lab run: per-pairing win rates, how the bouts ended and how long they ran; as a table, a CSV and plot data.</summary>
 public sealed class LabReport
 {
     public static readonly BoutEnding[] Endings = Enum.GetValues<BoutEnding>();
 
-    private readonly BoutSpec[] _bouts;
+    private readonly PlannedBout[] _bouts;
     private readonly BoutOutcome[] _results;
 
-    public LabReport(BoutSpec[] bouts, BoutOutcome[] results)
+    public LabReport(PlannedBout[] bouts, BoutOutcome[] results)
     {
         _bouts = bouts;
         _results = results;
@@ -51,7 +51,7 @@ public sealed class LabReport
         return (groups, counts);
     }
 
-    private static string GroupOf(BoutSpec b) => $"{b.AutopilotName} / {b.Settings.Personality.ToString().ToLowerInvariant()}";
+    private static string GroupOf(PlannedBout b) => $"{b.AutopilotName} / {b.Settings.Personality.ToString().ToLowerInvariant()}";
 
     private IEnumerable<int> Pairing(int player, int cpu)
     {

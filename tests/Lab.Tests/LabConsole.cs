@@ -1,6 +1,6 @@
 using Spectre.Console;
 
-namespace Ringfall.Host.Tests;
+namespace Ringfall.Lab.Tests;
 
 /// <summary>A plain, non-interactive console whose output the test reads.</summary>
 internal sealed class LabConsole

@@ -1,7 +1,7 @@
 using System.Diagnostics;
 using Spectre.Console;
 
-namespace Ringfall.Host;
+namespace Ringfall.Lab;
 
 /// <summary>
 /// Plays a lab run's bouts on all cores, each in its own world, with a progress bar; then prints
@@ -17,7 +17,7 @@ public static class LabRunner
     {
         var bouts = LabPlan.Bouts(options);
         var results = new BoutOutcome[bouts.Length];
-        var breaches = new System.Collections.Concurrent.ConcurrentBag<(BoutSpec Spec, string Breach, string File)>();
+        var breaches = new System.Collections.Concurrent.ConcurrentBag<(PlannedBout Bout, string Breach, string File)>();
         Directory.CreateDirectory(options.OutDir);
         var workers = options.WorkerCount;
         console.MarkupLineInterpolated($"[bold]Lab:[/] {bouts.Length} bouts on {workers} workers ({Environment.ProcessorCount} cores), seed {options.Seed}, out '{options.OutDir}'");
@@ -38,10 +38,10 @@ public static class LabRunner
             {
                 for (int i = range.Item1; i < range.Item2; i++)
                 {
-                    var spec = bouts[i];
-                    var outcome = LabBout.Play(spec, recorder, afterStep: afterStep);
+                    var bout = bouts[i];
+                    var outcome = LabBout.Play(bout, recorder, afterStep: afterStep);
                     results[i] = outcome;
-                    if (outcome.Ending == BoutEnding.Breach) breaches.Add((spec, outcome.Breach!, SaveBreach(options, spec, recorder, outcome.Breach!)));
+                    if (outcome.Ending == BoutEnding.Breach) breaches.Add((bout, outcome.Breach!, SaveBreach(options, bout, recorder, outcome.Breach!)));
                     Interlocked.Increment(ref done);
                 }
                 return recorder;
@@ -72,18 +72,18 @@ public static class LabRunner
             return ExitCodes.Ok;
         }
         console.MarkupLineInterpolated($"[red]{breaches.Count} invariant breach(es):[/]");
-        foreach (var (spec, breach, file) in breaches.OrderBy(b => b.Spec.Index).Take(20))
+        foreach (var (bout, breach, file) in breaches.OrderBy(b => b.Bout.Index).Take(20))
         {
-            console.MarkupLineInterpolated($"[red]bout {spec.Index}[/] ({spec.Settings.PlayerName} vs {spec.Settings.CpuName}, {spec.Settings.Personality} level {spec.Settings.Level}, {spec.AutopilotName}, seed {spec.Settings.Seed}): {breach}");
+            console.MarkupLineInterpolated($"[red]bout {bout.Index}[/] ({bout.Settings.PlayerName} vs {bout.Settings.CpuName}, {bout.Settings.Personality} level {bout.Settings.Level}, {bout.AutopilotName}, seed {bout.Settings.Seed}): {breach}");
             console.MarkupLineInterpolated($"  replay: {ReplayCommand} {file}");
         }
         return ExitCodes.ErrorsLogged;
     }
 
-    private static string SaveBreach(LabOptions options, in BoutSpec spec, BoutRecorder recorder, string breach)
+    private static string SaveBreach(LabOptions options, in PlannedBout bout, BoutRecorder recorder, string breach)
     {
-        var file = Path.Combine(options.OutDir, "breaches", $"bout-{spec.Index}-seed-{spec.Settings.Seed}.rfr");
-        ReplayFile.Save(recorder.ToReplay(spec.Settings, spec.AutopilotName, breach), file);
+        var file = Path.Combine(options.OutDir, "breaches", $"bout-{bout.Index}-seed-{bout.Settings.Seed}.rfr");
+        ReplayFile.Save(recorder.ToReplay(bout.Settings, bout.AutopilotName, breach), file);
         return file;
     }
 

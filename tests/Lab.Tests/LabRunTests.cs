@@ -1,6 +1,7 @@
 using Ringfall.Engine;
+using Ringfall.Host.Tests;
 
-namespace Ringfall.Host.Tests;
+namespace Ringfall.Lab.Tests;
 
 /// <summary>A small lab run end to end, and planted faults that the invariant checks must catch.</summary>
 public class LabRunTests
@@ -67,8 +68,8 @@ public class LabRunTests
     public void A_lab_bout_fights_the_pairing_it_was_asked_for_whatever_the_arcade_run_would_draw(int player, int cpu)
     {
         string? loaded = null;
-        var spec = new BoutSpec(0, new BoutSettings(9, player, cpu, NpcPersonality.Normal, 5), AutopilotMode.Bot, 60);
-        var outcome = LabBout.Play(spec, null, afterStep: (_, _, p) =>
+        var bout = new PlannedBout(0, new BoutSettings(9, player, cpu, NpcPersonality.Normal, 5), AutopilotMode.Bot, 60);
+        var outcome = LabBout.Play(bout, null, afterStep: (_, _, p) =>
         {
             if (p.Loaded) loaded = p.Player!.playerCharData!.CharacterName + " vs " + p.Cpu!.npcCharData!.CharacterName;
         });
@@ -118,8 +119,8 @@ public class LabRunTests
     [InlineData(Plant.Exception, "exception at frame 420")]
     public void A_planted_breach_stops_the_bout_and_says_what_broke(Plant plant, string expected)
     {
-        var spec = new BoutSpec(0, new BoutSettings(3, 0, 1, NpcPersonality.Normal, 5), AutopilotMode.Bot, 60 * 30);
-        var outcome = LabBout.Play(spec, new BoutRecorder(), afterStep: (_, w, p) => PlantFault(plant, w, p));
+        var bout = new PlannedBout(0, new BoutSettings(3, 0, 1, NpcPersonality.Normal, 5), AutopilotMode.Bot, 60 * 30);
+        var outcome = LabBout.Play(bout, new BoutRecorder(), afterStep: (_, w, p) => PlantFault(plant, w, p));
         Assert.Equal(BoutEnding.Breach, outcome.Ending);
         Assert.Contains(expected, outcome.Breach);
     }
@@ -136,9 +137,9 @@ public class LabRunTests
         };
 
         // The second bout's CPU loses HP below zero at frame 600, outside any strike, and is not knocked out.
-        var code = LabRunner.Run(options, console.Console, (spec, w, p) =>
+        var code = LabRunner.Run(options, console.Console, (bout, w, p) =>
         {
-            if (spec.Index == 1 && p.Loaded && w.Time.FrameCount == 600) p.CpuDamage!.CurrentHP = -1f;
+            if (bout.Index == 1 && p.Loaded && w.Time.FrameCount == 600) p.CpuDamage!.CurrentHP = -1f;
         });
 
         var text = console.ToString();

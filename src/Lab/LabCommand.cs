@@ -1,13 +1,22 @@
 using System.CommandLine;
+using System.CommandLine.Invocation;
 using System.CommandLine.Parsing;
 using System.Globalization;
 using Spectre.Console;
 
-namespace Ringfall.Host;
+namespace Ringfall.Lab;
 
-/// <summary>The "lab" subcommand: thousands of headless bouts, their table, results file and plots.</summary>
+/// <summary>The lab's command line: thousands of headless bouts, their table, results file and plots.</summary>
 public sealed class LabCommand
 {
+    public const string Name = "Ringfall.Lab";
+
+    private static readonly ParserConfiguration Parsing = new()
+    {
+        // Values are taken literally: a path starting with '@' is not a response file.
+        ResponseFileTokenReplacer = null,
+    };
+
     private readonly Option<int?> _boutsPerCell = OptionValues.WholeNumber("--bouts-per-cell",
         "Seeded bouts for each pairing, autopilot, personality and level (default 20)", min: 1, max: 100_000);
     private readonly Option<AutopilotMode[]?> _autopilot = List<AutopilotMode>("--autopilot", "bot,masher",
@@ -22,7 +31,7 @@ public sealed class LabCommand
     private readonly Option<string?> _out = OptionValues.Path("--out", "DIR", "Where results.csv, the plots and breach replays go (default out/lab)", file: false);
     private readonly Option<int?> _workers = OptionValues.WholeNumber("--workers", "Bouts played at once (default: one per core)", min: 1, max: 1024);
     private readonly Option<int?> _frameLimit = OptionValues.WholeNumber("--frame-limit",
-        $"Frames after which a bout is stopped (default {BoutSpec.DefaultFrameLimit}, 90 s)", min: 60, max: 60 * 60 * 60);
+        $"Frames after which a bout is stopped (default {PlannedBout.DefaultFrameLimit}, 90 s)", min: 60, max: 60 * 60 * 60);
     private readonly Option<bool> _noPlots = OptionValues.Flag("--no-plots", "Write no PNGs");
 
     public const string HelpFooter =
@@ -34,16 +43,32 @@ public sealed class LabCommand
         Exit codes: 0 no invariant breach, 1 at least one breach, 2 the command line was wrong.
         """;
 
+    /// <param name="run">Runs the lab with the parsed options and returns the exit code.</param>
     public LabCommand(Func<LabOptions, int> run)
     {
-        Command = new Command("lab", "Play many seeded bouts headless on all cores and report win rates, endings and invariant breaches.")
+        Root = new RootCommand("Ringfall's bout lab: play many seeded bouts headless on all cores and report win rates, endings and invariant breaches.")
         {
             _boutsPerCell, _autopilot, _personalities, _levels, _fighters, _seed, _out, _workers, _frameLimit, _noPlots,
         };
-        Command.SetAction(result => run(Read(result)));
+        Root.HelpName = Name;
+        Root.SetAction(result => run(Read(result)));
+        HelpWithFooter.AppendTo(Root, HelpFooter);
     }
 
-    public Command Command { get; }
+    public RootCommand Root { get; }
+
+    /// <summary>Parses and runs; a wrong command line prints why and returns <see cref="ExitCodes.BadArguments"/>.</summary>
+    public int Invoke(IReadOnlyList<string> args, TextWriter output, TextWriter error)
+    {
+        var result = Root.Parse(args, Parsing);
+        if (result.Action is ParseErrorAction)
+        {
+            foreach (var e in result.Errors) error.WriteLine($"{Name}: {e.Message}");
+            error.WriteLine("Run with --help to see the options.");
+            return ExitCodes.BadArguments;
+        }
+        return result.Invoke(new InvocationConfiguration { Output = output, Error = error });
+    }
 
     /// <summary>Runs the lab on the real console.</summary>
     public static int RunOnConsole(LabOptions options)
@@ -64,7 +89,7 @@ public sealed class LabCommand
         Seed = r.GetValue(_seed) ?? 1,
         OutDir = r.GetValue(_out) ?? Path.GetFullPath(Path.Combine("out", "lab")),
         Workers = r.GetValue(_workers) ?? 0,
-        FrameLimit = r.GetValue(_frameLimit) ?? BoutSpec.DefaultFrameLimit,
+        FrameLimit = r.GetValue(_frameLimit) ?? PlannedBout.DefaultFrameLimit,
         NoPlots = r.GetValue(_noPlots),
     };
 
