@@ -94,7 +94,8 @@ public static class OptionValues
 
     public static Option<bool> Flag(string name, string description) => new(name) { Description = description };
 
-    private static bool TryTake(ArgumentResult r, string name, string valueName, out string text)
+    /// <summary>The option's value, or false (with the error added) if it is empty or is the next option.</summary>
+    public static bool TryTake(ArgumentResult r, string name, string valueName, out string text)
     {
         text = r.Tokens.Count > 0 ? r.Tokens[0].Value : "";
         if (string.IsNullOrWhiteSpace(text))

@@ -1,5 +1,4 @@
 using System.Globalization;
-using System.Text;
 using Spectre.Console;
 
 namespace Ringfall.Lab;
@@ -106,18 +105,14 @@ public sealed class LabReport
         _ => "breach",
     };
 
-    /// <summary>One line per bout.</summary>
-    public void WriteCsv(string path)
+    public const string CsvHeader = "bout,seed,player,cpu,personality,level,autopilot,ending,winner,frames,fight_seconds,player_hp,cpu_hp,checksum,breach\n";
+
+    /// <summary>A bout's line in results.csv, newline included.</summary>
+    public static string CsvLine(in PlannedBout bout, in BoutOutcome r)
     {
-        var b = new StringBuilder("bout,seed,player,cpu,personality,level,autopilot,ending,winner,frames,fight_seconds,player_hp,cpu_hp,checksum,breach\n");
-        for (int i = 0; i < _bouts.Length; i++)
-        {
-            var s = _bouts[i].Settings;
-            var r = _results[i];
-            b.Append(CultureInfo.InvariantCulture,
-                $"{i},{s.Seed},{s.PlayerName},{s.CpuName},{s.Personality},{s.Level},{_bouts[i].AutopilotName},{Name(r.Ending)},{(r.Winner == 0 ? "player" : r.Winner == 1 ? "cpu" : "none")},{r.Frames},{r.FightFrames / 60.0:0.00},{r.PlayerHP:0.#},{r.CpuHP:0.#},{r.FinalChecksum:x16},{Quote(r.Breach)}\n");
-        }
-        File.WriteAllText(path, b.ToString());
+        var s = bout.Settings;
+        return string.Create(CultureInfo.InvariantCulture,
+            $"{bout.Index},{s.Seed},{s.PlayerName},{s.CpuName},{s.Personality},{s.Level},{bout.AutopilotName},{Name(r.Ending)},{(r.Winner == 0 ? "player" : r.Winner == 1 ? "cpu" : "none")},{r.Frames},{r.FightFrames / 60.0:0.00},{r.PlayerHP:0.#},{r.CpuHP:0.#},{r.FinalChecksum:x16},{Quote(r.Breach)}\n");
     }
 
     private static string Quote(string? text) => text == null ? "" : "\"" + text.Replace("\"", "\"\"").Replace('\n', ' ') + "\"";

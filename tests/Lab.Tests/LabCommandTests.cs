@@ -1,3 +1,5 @@
+using Ringfall.Host.Tests;
+
 namespace Ringfall.Lab.Tests;
 
 /// <summary>The lab's options: lists, numbers, defaults, help and refusals.</summary>
@@ -49,16 +51,78 @@ public class LabCommandTests
     }
 
     [Theory]
-    [InlineData("--levels", "6")]
-    [InlineData("--personalities", "reckless")]
-    [InlineData("--fighters", "nobody")]
-    [InlineData("--autopilot", "robot")]
-    [InlineData("--bouts-per-cell", "0")]
-    public void A_bad_lab_value_is_refused(string option, string value)
+    [InlineData("2-4", new[] { 2, 3, 4 })]
+    [InlineData("1-5", new[] { 1, 2, 3, 4, 5 })]
+    [InlineData("5,1-2", new[] { 5, 1, 2 })]
+    [InlineData("3-3,3", new[] { 3 })]
+    public void Levels_are_listed_or_given_as_ranges(string levels, int[] expected)
     {
-        var (code, o, error) = ParseLab(option, value);
+        var (code, o, error) = ParseLab("--levels", levels);
+        Assert.True(code == ExitCodes.Ok, error);
+        Assert.Equal(expected, o!.Levels);
+    }
+
+    /// <summary>
+    /// Runs the command line as the program does; a run that gets past the command line plays one
+    /// short bout into the --out it was given, so only --out is really checked by the runner.
+    /// </summary>
+    private static (int Code, LabConsole Console) RunLab(string[] args)
+    {
+        var console = new LabConsole();
+        var code = new LabCommand(o => console.Run(new LabOptions
+        {
+            OutDir = o.OutDir, BoutsPerCell = 1, Fighters = new[] { 0 }, Autopilots = new[] { AutopilotMode.Bot },
+            Personalities = new[] { NpcPersonality.Normal }, FrameLimit = 60, NoPlots = true,
+        })).Invoke(args, console.Text, console.Error);
+        return (code, console);
+    }
+
+    [Theory]
+    [InlineData("--levels 6", "--levels", "not '6'")]
+    [InlineData("--levels 5-1", "--levels", "not '5-1'")]
+    [InlineData("--levels 1,9", "--levels", "not '9' (in '1,9')")]
+    [InlineData("--levels ,", "--levels", "not ','")]
+    [InlineData("--personalities reckless", "--personalities", "not 'reckless'")]
+    [InlineData("--personalities all,normal", "--personalities", "not 'all' (in 'all,normal')")]
+    [InlineData("--fighters nobody", "--fighters", "not 'nobody'")]
+    [InlineData("--autopilot robot", "--autopilot", "bot, masher or bot,masher, not 'robot'")]
+    [InlineData("--bouts-per-cell 0", "--bouts-per-cell", "not '0'")]
+    [InlineData("--workers 0", "--workers", "from 1 to 1024, not '0'")]
+    [InlineData("--frame-limit 10", "--frame-limit", "not '10'")]
+    [InlineData("--seed abc", "--seed", "whole number, not 'abc'")]
+    [InlineData("--seed", "--seed", "needs a value (N), and none was given")]
+    [InlineData("--seed --workers 2", "--seed", "'--workers' is an option")]
+    [InlineData("--seed 1 --seed 2", "--seed", "given 2 times ('1', '2')")]
+    [InlineData("--autopilot bot --autopilot masher", "--autopilot", "given 2 times")]
+    [InlineData("--no-plots yes", "'yes'", "nor the value of one")]
+    [InlineData("--bogus 3", "'--bogus'", "neither one of the lab's options")]
+    [InlineData("--out <empty>", "--out", "not an empty one")]
+    [InlineData("--out /proc/self/status", "--out", "'/proc/self/status' is a file")]
+    [InlineData("--out /proc/self/status/lab", "--out", "'/proc/self/status/lab' the folder cannot be created")]
+    [InlineData("--out /proc/ringfall-lab", "--out", "'/proc/ringfall-lab' the folder cannot be created")]
+    public void A_bad_lab_command_line_is_refused_in_one_line_naming_the_option_and_the_value_before_any_bout(string line, string option, string said)
+    {
+        var (code, console) = RunLab(line.Split(' ').Select(a => a == "<empty>" ? "" : a).ToArray());
+
         Assert.Equal(ExitCodes.BadArguments, code);
-        Assert.Null(o);
+        var error = Assert.Single(console.Error.ToString().Split('\n', StringSplitOptions.RemoveEmptyEntries));
+        Assert.StartsWith($"{LabCommand.Name}: ", error);
         Assert.Contains(option, error);
+        Assert.Contains(said, error);
+        Assert.Equal("", console.ToString());
+    }
+
+    [Fact]
+    public void An_out_folder_where_results_csv_cannot_be_made_is_refused_before_any_bout()
+    {
+        using var temp = new TempFolder();
+        // A folder in results.csv's place: the folder itself is fine, the file cannot be.
+        Directory.CreateDirectory(temp.File(ResultsFile.FileName));
+
+        var (code, console) = RunLab(new[] { "--out", temp.Path });
+
+        Assert.Equal(ExitCodes.BadArguments, code);
+        Assert.Contains($"for '{temp.Path}' results.csv cannot be written there", console.Error.ToString());
+        Assert.Equal("", console.ToString());
     }
 }
