@@ -4,6 +4,7 @@ using Ringfall.Game.Ai;
 using Ringfall.Game.Ai.Autopilot;
 using Ringfall.Game.Content;
 using Ringfall.Game.Options;
+using Ringfall.Game.Services;
 
 namespace Ringfall.Host;
 

@@ -4,21 +4,26 @@ using System.CommandLine.Invocation;
 
 namespace Ringfall.Host;
 
-/// <summary>
-/// The generated help, then a few lines it has no place for (script syntax, keys, exit codes); a
-/// subcommand may have lines of its own instead.
-/// </summary>
-internal sealed class HelpWithFooter : SynchronousCommandLineAction
+/// <summary>The generated help, then a few lines it has no place for (script syntax, keys, exit codes).</summary>
+public sealed class HelpWithFooter : SynchronousCommandLineAction
 {
     private readonly HelpAction _standard;
     private readonly string _footer;
-    private readonly IReadOnlyDictionary<Command, string> _subcommandFooters;
 
-    public HelpWithFooter(HelpAction standard, string footer, IReadOnlyDictionary<Command, string>? subcommandFooters = null)
+    private HelpWithFooter(HelpAction standard, string footer)
     {
         _standard = standard;
         _footer = footer;
-        _subcommandFooters = subcommandFooters ?? new Dictionary<Command, string>();
+    }
+
+    /// <summary>Makes the command's --help print <paramref name="footer"/> after the generated text.</summary>
+    public static void AppendTo(Command command, string footer)
+    {
+        foreach (var option in command.Options)
+        {
+            if (option is HelpOption { Action: HelpAction standard } help)
+                help.Action = new HelpWithFooter(standard, footer);
+        }
     }
 
     public override bool ClearsParseErrors => true;
@@ -26,8 +31,7 @@ internal sealed class HelpWithFooter : SynchronousCommandLineAction
     public override int Invoke(ParseResult parseResult)
     {
         var code = _standard.Invoke(parseResult);
-        var footer = _subcommandFooters.TryGetValue(parseResult.CommandResult.Command, out var own) ? own : _footer;
-        parseResult.InvocationConfiguration.Output.WriteLine(footer);
+        parseResult.InvocationConfiguration.Output.WriteLine(_footer);
         return code;
     }
 }

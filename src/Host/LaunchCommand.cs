@@ -1,5 +1,4 @@
 using System.CommandLine;
-using System.CommandLine.Help;
 using System.CommandLine.Invocation;
 using System.CommandLine.Parsing;
 using Ringfall.Engine;
@@ -12,8 +11,8 @@ namespace Ringfall.Host;
 /// <summary>
 /// The command line. Each option is a field, read into <see cref="LaunchOptions"/> by <see cref="Read"/>;
 /// a new option is one field, one entry in the constructor and one line in Read. A subcommand
-/// (a Command with its own options and action) is added to <see cref="Root"/> the same way, and
-/// options meant for it too are made Recursive.
+/// (a Command with its own options and action) would be added to <see cref="Root"/> the same way,
+/// with the options meant for it too made Recursive.
 /// </summary>
 public sealed class LaunchCommand
 {
@@ -38,6 +37,9 @@ public sealed class LaunchCommand
         2 the command line was wrong (unknown option, bad value, unknown scene, unusable folder,
         options that cannot go together), 129/130/143 stopped by SIGHUP/SIGINT/SIGTERM (the
         run still ended cleanly: progress saved, the recording written).
+
+        The bout lab (many seeded bouts headless) is its own program:
+        dotnet run --project src/Lab -c Release -- --help
         """;
 
     private static readonly ParserConfiguration Parsing = new()
@@ -81,9 +83,11 @@ public sealed class LaunchCommand
     private readonly Option<string?> _replay = OptionValues.File("--replay", "FILE",
         "Play a recorded run back, in the window or with --headless, and check it gives the same bout");
 
+    /// <summary>What "Ringfall lab ..." answers: the lab left the game's executable.</summary>
+    public const string LabMoved = "the lab is its own program now: dotnet run --project src/Lab -c Release -- --help";
+
     /// <param name="play">Runs the game with the parsed options and returns the exit code.</param>
-    /// <param name="lab">Runs the lab subcommand; the real console's by default.</param>
-    public LaunchCommand(Func<LaunchOptions, int> play, Func<LabOptions, int>? lab = null)
+    public LaunchCommand(Func<LaunchOptions, int> play)
     {
         Root = new RootCommand("Ringfall, a 3D fighting game.")
         {
@@ -92,9 +96,7 @@ public sealed class LaunchCommand
         };
         Root.HelpName = Name;
         Root.SetAction(result => play(Read(result)));
-        var labCommand = new LabCommand(lab ?? LabCommand.RunOnConsole).Command;
-        Root.Subcommands.Add(labCommand);
-        AppendToHelp(Root, KeysHelp, new Dictionary<Command, string> { [labCommand] = LabCommand.HelpFooter });
+        HelpWithFooter.AppendTo(Root, KeysHelp);
     }
 
     public RootCommand Root { get; }
@@ -128,6 +130,12 @@ public sealed class LaunchCommand
     /// </summary>
     public int Invoke(IReadOnlyList<string> args, TextWriter output, TextWriter error)
     {
+        // The old subcommand: say where it went rather than "unrecognized command".
+        if (args.Count > 0 && args[0] == "lab")
+        {
+            error.WriteLine($"{Name}: {LabMoved}");
+            return ExitCodes.BadArguments;
+        }
         var result = Parse(args);
         if (Problem(result) is { } problem)
         {
@@ -167,14 +175,5 @@ public sealed class LaunchCommand
             > 1 => $"{option.Option.Name} is given more than once ({string.Join(", ", option.Tokens.Select(t => $"'{t.Value}'"))}); give it once.",
             _ => e.Message,
         };
-    }
-
-    private static void AppendToHelp(RootCommand root, string text, IReadOnlyDictionary<Command, string> subcommandTexts)
-    {
-        foreach (var option in root.Options)
-        {
-            if (option is HelpOption { Action: HelpAction standard } help)
-                help.Action = new HelpWithFooter(standard, text, subcommandTexts);
-        }
     }
 }

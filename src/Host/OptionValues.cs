@@ -7,7 +7,7 @@ using Ringfall.Game.Ai.Autopilot;
 namespace Ringfall.Host;
 
 /// <summary>Options with their value checks, so every bad value is refused with a message that names the option.</summary>
-internal static class OptionValues
+public static class OptionValues
 {
     /// <summary>One of a fixed set of names (the scenes), exactly as written; the names are asked for only when the option is given.</summary>
     public static Option<string?> Name(string name, string valueName, string description, Func<IReadOnlyList<string>> names) =>
@@ -114,7 +114,8 @@ internal static class OptionValues
 
     public static Option<bool> Flag(string name, string description) => new(name) { Description = description };
 
-    private static bool TryTake(ArgumentResult r, string name, string valueName, out string text)
+    /// <summary>The option's value, or false (with the error added) if it is empty or is the next option.</summary>
+    public static bool TryTake(ArgumentResult r, string name, string valueName, out string text)
     {
         text = r.Tokens.Count > 0 ? r.Tokens[0].Value : "";
         if (string.IsNullOrWhiteSpace(text))

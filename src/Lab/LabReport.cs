@@ -1,18 +1,17 @@
 using System.Globalization;
-using System.Text;
 using Spectre.Console;
 
-namespace Ringfall.Host;
+namespace Ringfall.Lab;
 
 /// <summary>A finished lab run: per-pairing win rates, how the bouts ended and how long they ran; as a table, a CSV and plot data.</summary>
 public sealed class LabReport
 {
     public static readonly BoutEnding[] Endings = Enum.GetValues<BoutEnding>();
 
-    private readonly BoutSpec[] _bouts;
+    private readonly PlannedBout[] _bouts;
     private readonly BoutOutcome[] _results;
 
-    public LabReport(BoutSpec[] bouts, BoutOutcome[] results)
+    public LabReport(PlannedBout[] bouts, BoutOutcome[] results)
     {
         _bouts = bouts;
         _results = results;
@@ -51,7 +50,7 @@ public sealed class LabReport
         return (groups, counts);
     }
 
-    private static string GroupOf(BoutSpec b) => $"{b.AutopilotName} / {b.Settings.Personality.ToString().ToLowerInvariant()}";
+    private static string GroupOf(PlannedBout b) => $"{b.AutopilotName} / {b.Settings.Personality.ToString().ToLowerInvariant()}";
 
     private IEnumerable<int> Pairing(int player, int cpu)
     {
@@ -106,18 +105,14 @@ public sealed class LabReport
         _ => "breach",
     };
 
-    /// <summary>One line per bout.</summary>
-    public void WriteCsv(string path)
+    public const string CsvHeader = "bout,seed,player,cpu,personality,level,autopilot,ending,winner,frames,fight_seconds,player_hp,cpu_hp,checksum,breach\n";
+
+    /// <summary>A bout's line in results.csv, newline included.</summary>
+    public static string CsvLine(in PlannedBout bout, in BoutOutcome r)
     {
-        var b = new StringBuilder("bout,seed,player,cpu,personality,level,autopilot,ending,winner,frames,fight_seconds,player_hp,cpu_hp,checksum,breach\n");
-        for (int i = 0; i < _bouts.Length; i++)
-        {
-            var s = _bouts[i].Settings;
-            var r = _results[i];
-            b.Append(CultureInfo.InvariantCulture,
-                $"{i},{s.Seed},{s.PlayerName},{s.CpuName},{s.Personality},{s.Level},{_bouts[i].AutopilotName},{Name(r.Ending)},{(r.Winner == 0 ? "player" : r.Winner == 1 ? "cpu" : "none")},{r.Frames},{r.FightFrames / 60.0:0.00},{r.PlayerHP:0.#},{r.CpuHP:0.#},{r.FinalChecksum:x16},{Quote(r.Breach)}\n");
-        }
-        File.WriteAllText(path, b.ToString());
+        var s = bout.Settings;
+        return string.Create(CultureInfo.InvariantCulture,
+            $"{bout.Index},{s.Seed},{s.PlayerName},{s.CpuName},{s.Personality},{s.Level},{bout.AutopilotName},{Name(r.Ending)},{(r.Winner == 0 ? "player" : r.Winner == 1 ? "cpu" : "none")},{r.Frames},{r.FightFrames / 60.0:0.00},{r.PlayerHP:0.#},{r.CpuHP:0.#},{r.FinalChecksum:x16},{Quote(r.Breach)}\n");
     }
 
     private static string Quote(string? text) => text == null ? "" : "\"" + text.Replace("\"", "\"\"").Replace('\n', ' ') + "\"";

@@ -1,6 +1,6 @@
 using ScottPlot;
 
-namespace Ringfall.Host;
+namespace Ringfall.Lab;
 
 /// <summary>The lab's two pictures: the matchup heat map and the ending kinds per autopilot and personality.</summary>
 public static class LabPlots

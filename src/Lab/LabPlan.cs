@@ -1,15 +1,14 @@
 using Ringfall.Game.Ai.Autopilot;
 using Ringfall.Game.Content.Fighters;
-
-namespace Ringfall.Host;
+namespace Ringfall.Lab;
 
 /// <summary>The bouts of a lab run, in a fixed order, each with a seed drawn from the run's seed and its place.</summary>
 public static class LabPlan
 {
-    public static BoutSpec[] Bouts(LabOptions o)
+    public static PlannedBout[] Bouts(LabOptions o)
     {
         var fighters = o.Fighters ?? Enumerable.Range(0, FighterRoster.Definitions.Count).ToArray();
-        var bouts = new List<BoutSpec>();
+        var bouts = new List<PlannedBout>();
         var cell = 0;
         foreach (var mode in o.Autopilots)
             foreach (var personality in o.Personalities)
@@ -20,7 +19,7 @@ public static class LabPlan
                             for (int b = 0; b < o.BoutsPerCell; b++)
                             {
                                 var settings = new BoutSettings(SeedFor(o.Seed, cell, b), player, cpu, personality, level);
-                                bouts.Add(new BoutSpec(bouts.Count, settings, mode, o.FrameLimit));
+                                bouts.Add(new PlannedBout(bouts.Count, settings, mode, o.FrameLimit));
                             }
                             cell++;
                         }

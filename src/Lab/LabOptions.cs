@@ -1,7 +1,6 @@
 using Ringfall.Game.Ai;
 using Ringfall.Game.Ai.Autopilot;
-
-namespace Ringfall.Host;
+namespace Ringfall.Lab;
 
 /// <summary>What a lab run plays: every pairing of the fighters, for each autopilot, personality and level, so many seeded bouts.</summary>
 public sealed class LabOptions
@@ -20,7 +19,7 @@ public sealed class LabOptions
     /// <summary>Bouts played at once; 0 for one per core.</summary>
     public int Workers { get; init; }
 
-    public int FrameLimit { get; init; } = BoutSpec.DefaultFrameLimit;
+    public int FrameLimit { get; init; } = PlannedBout.DefaultFrameLimit;
 
     /// <summary>No PNGs (the CI run and tests only need the verdict and the results file).</summary>
     public bool NoPlots { get; init; }

@@ -1,11 +1,13 @@
 using Spectre.Console;
 
-namespace Ringfall.Host.Tests;
+namespace Ringfall.Lab.Tests;
 
-/// <summary>A plain, non-interactive console whose output the test reads.</summary>
+/// <summary>A plain, non-interactive console and an error writer whose output the test reads, and a lab run on them.</summary>
 internal sealed class LabConsole
 {
     public StringWriter Text { get; } = new();
+
+    public StringWriter Error { get; } = new();
 
     public IAnsiConsole Console { get; }
 
@@ -20,6 +22,9 @@ internal sealed class LabConsole
         });
         Console.Profile.Width = 200;
     }
+
+    public int Run(LabOptions options, LabBout.StepHook? afterStep = null, Func<string, Stream>? openFile = null) =>
+        new LabRunner(Console, Error) { AfterStep = afterStep, OpenFile = openFile ?? ResultsFile.OpenForWriting }.Run(options);
 
     public override string ToString() => Text.ToString();
 }

@@ -3,8 +3,9 @@ using Ringfall.Game.Ai;
 using Ringfall.Game.Ai.Autopilot;
 using Ringfall.Game.Content.Fighters;
 using Ringfall.Game.Presentation;
+using Ringfall.Host.Tests;
 
-namespace Ringfall.Host.Tests;
+namespace Ringfall.Lab.Tests;
 
 /// <summary>A small lab run end to end, and planted faults that the invariant checks must catch.</summary>
 public class LabRunTests
@@ -27,7 +28,7 @@ public class LabRunTests
         using var temp = new TempFolder();
         var console = new LabConsole();
 
-        var code = LabRunner.Run(Small(temp.Path), console.Console);
+        var code = console.Run(Small(temp.Path));
 
         var text = console.ToString();
         Assert.True(code == ExitCodes.Ok, text);
@@ -51,16 +52,16 @@ public class LabRunTests
         using var one = new TempFolder();
         using var four = new TempFolder();
         var options = Small(one.Path, frameLimit: 60 * 15);
-        Assert.Equal(ExitCodes.Ok, LabRunner.Run(new LabOptions
+        Assert.Equal(ExitCodes.Ok, new LabConsole().Run(new LabOptions
         {
             BoutsPerCell = 2, Fighters = options.Fighters, Autopilots = options.Autopilots, Personalities = new[] { NpcPersonality.Aggressive },
             Seed = 8, OutDir = one.Path, FrameLimit = options.FrameLimit, Workers = 1, NoPlots = true,
-        }, new LabConsole().Console));
-        Assert.Equal(ExitCodes.Ok, LabRunner.Run(new LabOptions
+        }));
+        Assert.Equal(ExitCodes.Ok, new LabConsole().Run(new LabOptions
         {
             BoutsPerCell = 2, Fighters = options.Fighters, Autopilots = options.Autopilots, Personalities = new[] { NpcPersonality.Aggressive },
             Seed = 8, OutDir = four.Path, FrameLimit = options.FrameLimit, Workers = 4, NoPlots = true,
-        }, new LabConsole().Console));
+        }));
         Assert.Equal(File.ReadAllText(one.File("results.csv")), File.ReadAllText(four.File("results.csv")));
     }
 
@@ -71,8 +72,8 @@ public class LabRunTests
     public void A_lab_bout_fights_the_pairing_it_was_asked_for_whatever_the_arcade_run_would_draw(int player, int cpu)
     {
         string? loaded = null;
-        var spec = new BoutSpec(0, new BoutSettings(9, player, cpu, NpcPersonality.Normal, 5), AutopilotMode.Bot, 60);
-        var outcome = LabBout.Play(spec, null, afterStep: (_, _, p) =>
+        var bout = new PlannedBout(0, new BoutSettings(9, player, cpu, NpcPersonality.Normal, 5), AutopilotMode.Bot, 60);
+        var outcome = LabBout.Play(bout, null, afterStep: (_, _, p) =>
         {
             if (p.Loaded) loaded = p.Player!.playerCharData!.CharacterName + " vs " + p.Cpu!.npcCharData!.CharacterName;
         });
@@ -122,8 +123,8 @@ public class LabRunTests
     [InlineData(Plant.Exception, "exception at frame 420")]
     public void A_planted_breach_stops_the_bout_and_says_what_broke(Plant plant, string expected)
     {
-        var spec = new BoutSpec(0, new BoutSettings(3, 0, 1, NpcPersonality.Normal, 5), AutopilotMode.Bot, 60 * 30);
-        var outcome = LabBout.Play(spec, new BoutRecorder(), afterStep: (_, w, p) => PlantFault(plant, w, p));
+        var bout = new PlannedBout(0, new BoutSettings(3, 0, 1, NpcPersonality.Normal, 5), AutopilotMode.Bot, 60 * 30);
+        var outcome = LabBout.Play(bout, new BoutRecorder(), afterStep: (_, w, p) => PlantFault(plant, w, p));
         Assert.Equal(BoutEnding.Breach, outcome.Ending);
         Assert.Contains(expected, outcome.Breach);
     }
@@ -140,9 +141,9 @@ public class LabRunTests
         };
 
         // The second bout's CPU loses HP below zero at frame 600, outside any strike, and is not knocked out.
-        var code = LabRunner.Run(options, console.Console, (spec, w, p) =>
+        var code = console.Run(options, (bout, w, p) =>
         {
-            if (spec.Index == 1 && p.Loaded && w.Time.FrameCount == 600) p.CpuDamage!.CurrentHP = -1f;
+            if (bout.Index == 1 && p.Loaded && w.Time.FrameCount == 600) p.CpuDamage!.CurrentHP = -1f;
         });
 
         var text = console.ToString();
@@ -163,5 +164,102 @@ public class LabRunTests
         Assert.Equal(ExitCodes.Ok, run.ExitCode);
         // The session drops captured lines as it counts them; the log file keeps them all.
         Assert.Contains("Replay matched the recording: 10 of 10 checksums over 602 frames", File.ReadAllText(Path.Combine(temp.File("data"), GameSession.LogFileName)));
+    }
+
+    private static LabOptions Quick(string outDir, int bouts, int workers, bool plots = false) => new()
+    {
+        BoutsPerCell = bouts, Fighters = new[] { 0, 3 }, Autopilots = new[] { AutopilotMode.Masher }, Personalities = new[] { NpcPersonality.Normal },
+        Seed = 6, OutDir = outDir, FrameLimit = 60 * 10, Workers = workers, NoPlots = !plots,
+    };
+
+    [Fact]
+    public void Results_go_into_the_file_in_bout_order_as_the_bouts_finish()
+    {
+        using var temp = new TempFolder();
+        var seen = new List<int>();
+        // On one worker, bout k starts once bouts 0 to k-1 are done: their lines must be in the file by then.
+        var code = new LabConsole().Run(Quick(temp.Path, bouts: 1, workers: 1), (bout, w, _) =>
+        {
+            if (w.Time.FrameCount != 1) return;
+            using var file = new FileStream(temp.File(ResultsFile.FileName), FileMode.Open, FileAccess.Read, FileShare.ReadWrite);
+            seen.Add(new StreamReader(file).ReadToEnd().Count(c => c == '\n') - 1);
+        });
+
+        Assert.Equal(ExitCodes.Ok, code);
+        Assert.Equal(new[] { 0, 1, 2, 3 }, seen);
+        Assert.Equal(5, File.ReadAllLines(temp.File(ResultsFile.FileName)).Length);
+    }
+
+    /// <summary>A file that takes so many bytes and then fails as a full disk does, keeping what it took.</summary>
+    private sealed class FullDisk(int room) : MemoryStream
+    {
+        public byte[] Kept { get; private set; } = Array.Empty<byte>();
+
+        // A derived MemoryStream sends span writes here too.
+        public override void Write(byte[] buffer, int offset, int count)
+        {
+            var fits = (int)Math.Clamp(room - Length, 0, count);
+            base.Write(buffer, offset, fits);
+            if (fits < count) throw new IOException("No space left on device");
+        }
+
+        protected override void Dispose(bool disposing)
+        {
+            Kept = ToArray();
+            base.Dispose(disposing);
+        }
+    }
+
+    public enum Lost { ResultsLine, BreachReplay, Plot }
+
+    [Theory]
+    [InlineData(Lost.ResultsLine, "results.csv stopped after")]
+    [InlineData(Lost.BreachReplay, "the replay of bout 2's breach")]
+    [InlineData(Lost.Plot, "matchups.png")]
+    public void Output_that_cannot_be_written_late_in_the_run_is_reported_as_such_and_the_run_still_reports_every_bout(Lost lost, string said)
+    {
+        using var full = new TempFolder();
+        using var temp = new TempFolder();
+        Assert.Equal(ExitCodes.Ok, new LabConsole().Run(Quick(full.Path, bouts: 2, workers: 4)));
+        var whole = File.ReadAllBytes(full.File(ResultsFile.FileName));
+
+        // Room for all but the last byte: on one worker each line is flushed alone, so only the last bout's is lost.
+        var disk = new FullDisk(whole.Length - 1);
+        var options = Quick(temp.Path, bouts: 2, workers: lost == Lost.ResultsLine ? 1 : 4, plots: lost == Lost.Plot);
+        // A folder in the plot's place.
+        if (lost == Lost.Plot) Directory.CreateDirectory(temp.File("matchups.png"));
+        var console = new LabConsole();
+        var code = console.Run(options,
+            (bout, w, p) => { if (lost == Lost.BreachReplay && bout.Index == 2 && p.Loaded && w.Time.FrameCount == 300) p.CpuDamage!.CurrentHP = -1f; },
+            path => lost switch
+            {
+                Lost.ResultsLine when path.EndsWith(ResultsFile.FileName, StringComparison.Ordinal) => disk,
+                Lost.BreachReplay when path.EndsWith(".rfr", StringComparison.Ordinal) => throw new IOException("No space left on device"),
+                _ => ResultsFile.OpenForWriting(path),
+            });
+
+        Assert.Equal(LabRunner.OutputNotWritten, code);
+        var error = Assert.Single(console.Error.ToString().Split('\n', StringSplitOptions.RemoveEmptyEntries));
+        Assert.Contains($"{LabCommand.Name}: could not write the output: ", error);
+        Assert.Contains(said, error);
+        if (lost != Lost.Plot) Assert.Contains("No space left on device", error);
+        // Every bout was played and is in the table, whatever was lost on disk.
+        Assert.Contains("8 bouts in", console.ToString());
+        Assert.Contains(lost == Lost.BreachReplay ? "1 invariant breach(es)" : "No invariant breach.", console.ToString());
+        if (lost == Lost.ResultsLine)
+        {
+            // What reached the file is the whole run's file up to its last whole line.
+            Assert.Contains("stopped after 7 of 8 bouts", error);
+            var lastLine = File.ReadAllLines(full.File(ResultsFile.FileName))[^1].Length + 1;
+            Assert.Equal(whole[..^lastLine], disk.Kept);
+        }
+        else
+        {
+            // The results file itself was not hit: it holds every bout.
+            var rows = File.ReadAllLines(temp.File(ResultsFile.FileName));
+            Assert.Equal(9, rows.Length);
+            if (lost == Lost.Plot) Assert.Equal(whole, File.ReadAllBytes(temp.File(ResultsFile.FileName)));
+            else Assert.Contains(",breach,", rows[3]);
+        }
     }
 }

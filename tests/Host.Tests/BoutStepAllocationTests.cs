@@ -4,9 +4,9 @@ using Ringfall.Game.Ai.Autopilot;
 
 namespace Ringfall.Host.Tests;
 
-/// <summary>What the lab does around each step (recording, checksums, invariant checks) allocates nothing.</summary>
+/// <summary>What the lab and a recorded session do around each step (recording, checksums, invariant checks) allocates nothing.</summary>
 [Collection(AllocationChecks.Name)]
-public class LabAllocationTests
+public class BoutStepAllocationTests
 {
     [Fact]
     public void Recording_checking_and_checksums_allocate_nothing_per_frame()

@@ -6,70 +6,24 @@ using Ringfall.Game.Services;
 
 namespace Ringfall.Host.Tests;
 
-/// <summary>The lab subcommand's options, and --record / --replay on the game's command line.</summary>
-public class LabCommandTests
+/// <summary>--record and --replay on the game's command line, its help, and where the lab went.</summary>
+public class ReplayCommandTests
 {
-    private static (int Code, LabOptions? Options, string Error) ParseLab(params string[] args)
-    {
-        LabOptions? read = null;
-        var error = new StringWriter();
-        var code = new LaunchCommand(_ => ExitCodes.Ok, o => { read = o; return ExitCodes.Ok; }).Invoke(args, new StringWriter(), error);
-        return (code, read, error.ToString());
-    }
-
     [Fact]
-    public void The_lab_reads_its_lists_and_numbers()
+    public void The_games_help_keeps_its_own_footer_and_points_to_the_lab()
     {
-        var (code, o, error) = ParseLab("lab", "--bouts-per-cell", "7", "--autopilot", "masher", "--personalities", "cautious,Aggressive",
-            "--levels", "1,5", "--fighters", "kaito,Brutus", "--seed", "9", "--workers", "2", "--frame-limit", "600", "--no-plots");
-        Assert.True(code == ExitCodes.Ok, error);
-        Assert.Equal(7, o!.BoutsPerCell);
-        Assert.Equal(new[] { AutopilotMode.Masher }, o.Autopilots);
-        Assert.Equal(new[] { NpcPersonality.Cautious, NpcPersonality.Aggressive }, o.Personalities);
-        Assert.Equal(new[] { 1, 5 }, o.Levels);
-        Assert.Equal(new[] { 0, 3 }, o.Fighters);
-        Assert.Equal((9, 2, 600, true), (o.Seed, o.Workers, o.FrameLimit, o.NoPlots));
-        Assert.Equal(2 * 1 * 2 * 2 * 2 * 7, LabPlan.Bouts(o).Length);
-    }
-
-    [Fact]
-    public void The_lab_defaults_play_every_pairing_personality_and_both_autopilots_at_level_5()
-    {
-        var (_, o, _) = ParseLab("lab", "--personalities", "all");
-        Assert.Equal(new[] { AutopilotMode.Bot, AutopilotMode.Masher }, o!.Autopilots);
-        Assert.Equal(3, o.Personalities.Count);
-        Assert.Equal(new[] { 5 }, o.Levels);
-        var bouts = LabPlan.Bouts(o);
-        Assert.Equal(2 * 3 * 36 * 20, bouts.Length);
-        Assert.Equal(bouts.Length, bouts.Select(b => (b.Settings.Seed, b.Settings.PlayerFighter, b.Settings.CpuFighter, b.Settings.Personality, b.Autopilot)).Distinct().Count());
-    }
-
-    [Fact]
-    public void The_labs_help_names_its_own_exit_codes_and_the_games_help_keeps_its_own()
-    {
-        var lab = new StringWriter();
-        new LaunchCommand(_ => ExitCodes.Ok, _ => ExitCodes.Ok).Invoke(new[] { "lab", "--help" }, lab, new StringWriter());
-        Assert.Contains("--bouts-per-cell", lab.ToString());
-        Assert.Contains("Exit codes: 0 no invariant breach, 1 at least one breach", lab.ToString());
-        Assert.DoesNotContain("Input script:", lab.ToString());
-
         var game = CommandLineRun.Parse("--help");
         Assert.Contains("Input script:", game.Output.ToString());
-        Assert.Contains("lab", game.Output.ToString());
+        Assert.Contains("dotnet run --project src/Lab", game.Output.ToString());
     }
 
-    [Theory]
-    [InlineData("--levels", "6")]
-    [InlineData("--personalities", "reckless")]
-    [InlineData("--fighters", "nobody")]
-    [InlineData("--autopilot", "robot")]
-    [InlineData("--bouts-per-cell", "0")]
-    public void A_bad_lab_value_is_refused(string option, string value)
+    [Fact]
+    public void The_old_lab_subcommand_says_where_the_lab_is_now()
     {
-        var (code, o, error) = ParseLab("lab", option, value);
-        Assert.Equal(ExitCodes.BadArguments, code);
-        Assert.Null(o);
-        Assert.Contains(option, error);
+        var run = CommandLineRun.Parse("lab", "--bouts-per-cell", "20");
+        Assert.Equal(ExitCodes.BadArguments, run.ExitCode);
+        Assert.Null(run.Options);
+        Assert.Equal($"{LaunchCommand.Name}: {LaunchCommand.LabMoved}", run.Error.ToString().TrimEnd());
     }
 
     [Theory]

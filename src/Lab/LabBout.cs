@@ -1,6 +1,6 @@
 using Ringfall.Engine;
 
-namespace Ringfall.Host;
+namespace Ringfall.Lab;
 
 /// <summary>
 /// Plays one headless bout to its end: a knockout, ring-out or time-up (a fighter defeated or
@@ -10,16 +10,16 @@ namespace Ringfall.Host;
 public static class LabBout
 {
     /// <summary>Called after every step; tests plant faults through it.</summary>
-    public delegate void StepHook(BoutSpec spec, World world, BoutProbe probe);
+    public delegate void StepHook(PlannedBout bout, World world, BoutProbe probe);
 
-    public static BoutOutcome Play(in BoutSpec spec, BoutRecorder? recorder, Replay? replay = null, StepHook? afterStep = null, ReplayCheck? check = null)
+    public static BoutOutcome Play(in PlannedBout bout, BoutRecorder? recorder, Replay? replay = null, StepHook? afterStep = null, ReplayCheck? check = null)
     {
         var log = new Log { WriteToConsole = false, Capture = true, MinimumLevel = LogLevel.Error };
         World? world = null;
         try
         {
-            world = BoutSetup.Create(spec.Settings, log, replay == null ? spec.Autopilot : null);
-            return Run(world, spec, recorder, replay, afterStep, check);
+            world = BoutSetup.Create(bout.Settings, log, replay == null ? bout.Autopilot : null);
+            return Run(world, bout, recorder, replay, afterStep, check);
         }
         catch (Exception e)
         {
@@ -33,14 +33,14 @@ public static class LabBout
         }
     }
 
-    private static BoutOutcome Run(World world, in BoutSpec spec, BoutRecorder? recorder, Replay? replay, StepHook? afterStep, ReplayCheck? check)
+    private static BoutOutcome Run(World world, in PlannedBout bout, BoutRecorder? recorder, Replay? replay, StepHook? afterStep, ReplayCheck? check)
     {
         var probe = new BoutProbe(world);
         var invariants = new BoutInvariants();
         recorder?.Clear();
         IInputLatchHook? hook = replay != null ? new ReplayInput(replay) : recorder;
         world.Input.LatchHook = hook;
-        var limit = replay?.FrameCount ?? spec.FrameLimit;
+        var limit = replay?.FrameCount ?? bout.FrameLimit;
         long fightStart = -1;
         string? breach = null;
 
@@ -51,9 +51,9 @@ public static class LabBout
             probe.Refresh();
             recorder?.AfterStep(world, probe);
             check?.AfterStep(world, probe);
-            afterStep?.Invoke(spec, world, probe);
+            afterStep?.Invoke(bout, world, probe);
             if (fightStart < 0 && probe.FightStarted) fightStart = world.Time.FrameCount;
-            breach = WrongFighters(probe, spec.Settings) ?? invariants.Check(world, probe);
+            breach = WrongFighters(probe, bout.Settings) ?? invariants.Check(world, probe);
             if (breach != null) break;
             if (IsOver(probe)) break;
         }

@@ -1,4 +1,4 @@
-namespace Ringfall.Host;
+namespace Ringfall.Lab;
 
 /// <summary>
 /// One finished lab bout. <see cref="Winner"/> is 0 for the player, 1 for the CPU, -1 for none;

@@ -1,8 +1,9 @@
 using Ringfall.Engine;
 using Ringfall.Game.Ai;
 using Ringfall.Game.Ai.Autopilot;
+using Ringfall.Host.Tests;
 
-namespace Ringfall.Host.Tests;
+namespace Ringfall.Lab.Tests;
 
 /// <summary>A recorded bout plays back to the same checksums; a changed frame of input shows where the bouts part.</summary>
 public class ReplayTests
@@ -11,17 +12,17 @@ public class ReplayTests
 
     private static (Replay Replay, BoutOutcome Outcome) Record(AutopilotMode mode, int seed)
     {
-        var spec = new BoutSpec(0, new BoutSettings(seed, 2, 4, NpcPersonality.Aggressive, 5), mode, Frames);
+        var bout = new PlannedBout(0, new BoutSettings(seed, 2, 4, NpcPersonality.Aggressive, 5), mode, Frames);
         var recorder = new BoutRecorder();
-        var outcome = LabBout.Play(spec, recorder);
-        return (recorder.ToReplay(spec.Settings, spec.AutopilotName), outcome);
+        var outcome = LabBout.Play(bout, recorder);
+        return (recorder.ToReplay(bout.Settings, bout.AutopilotName), outcome);
     }
 
     private static (ReplayCheck Check, BoutOutcome Outcome) PlayBack(Replay replay)
     {
         var check = new ReplayCheck(replay);
-        var spec = new BoutSpec(0, replay.Settings, AutopilotMode.Bot, replay.FrameCount);
-        return (check, LabBout.Play(spec, null, replay, check: check));
+        var bout = new PlannedBout(0, replay.Settings, AutopilotMode.Bot, replay.FrameCount);
+        return (check, LabBout.Play(bout, null, replay, check: check));
     }
 
     [Theory]
@@ -56,13 +57,13 @@ public class ReplayTests
     {
         // Steps after which the player may move: a changed stick on the next one must move them.
         var free = new HashSet<long>();
-        var spec = new BoutSpec(0, new BoutSettings(23, 2, 4, NpcPersonality.Cautious, 5), AutopilotMode.Bot, Frames);
+        var bout = new PlannedBout(0, new BoutSettings(23, 2, 4, NpcPersonality.Cautious, 5), AutopilotMode.Bot, Frames);
         var recorder = new BoutRecorder();
-        LabBout.Play(spec, recorder, afterStep: (_, w, p) =>
+        LabBout.Play(bout, recorder, afterStep: (_, w, p) =>
         {
             if (p.FightStarted && p.PlayerState is { CanMove: true }) free.Add(w.Time.FrameCount);
         });
-        var recorded = recorder.ToReplay(spec.Settings, spec.AutopilotName);
+        var recorded = recorder.ToReplay(bout.Settings, bout.AutopilotName);
         var frame = Enumerable.Range(from, Frames - from).First(f => free.Contains(f - 1) && recorded.Inputs[f - 1].Presses == 0);
         var inputs = (InputFrame[])recorded.Inputs.Clone();
         // Step `frame` latches inputs[frame - 1]: steer hard the other way on it.

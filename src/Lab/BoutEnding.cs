@@ -1,4 +1,4 @@
-namespace Ringfall.Host;
+namespace Ringfall.Lab;
 
 /// <summary>How a lab bout ended.</summary>
 public enum BoutEnding
