@@ -10,7 +10,6 @@ namespace Ringfall.Game.Ai;
 public readonly struct CpuView
 {
     public NpcPersonality Personality { get; init; }
-    public int Level { get; init; }
 
     public Vector3 Position { get; init; }
     public Quaternion Rotation { get; init; }

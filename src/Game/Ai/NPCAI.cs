@@ -11,7 +11,10 @@ namespace Ringfall.Game.Ai;
 /// <summary>
 /// The CPU fighter's decision loop. Every frame it tries a throw escape, arms the recovery action
 /// after a hit and counts towards the next decision; every <see cref="decisionInterval"/> seconds
-/// it attacks, moves, waits or guards, by its personality and the distance to the player.
+/// it attacks, moves, waits or guards, by its personality and the distance to the player. It sees
+/// the bout through a <see cref="CpuView"/>, leaves the choosing to a <see cref="CpuScorer"/> and the
+/// doing to a <see cref="CpuActuator"/>; its fields and operations stay the face that the scene, the
+/// run's settings and the fighter's other components know.
 /// </summary>
 public partial class NPCAI : Component
 {
@@ -174,7 +177,6 @@ public partial class NPCAI : Component
     private CpuView See() => new()
     {
         Personality = personality,
-        Level = aiLevel,
         Position = Transform.Position,
         Rotation = Transform.Rotation,
         HasTarget = targetPlayer != null,
@@ -188,8 +190,8 @@ public partial class NPCAI : Component
         CanGuard = npcGuardController != null,
     };
 
-    // Every decision passes here once: the hitbox view and the lab read what is kept, and the log's
-    // lines are written from the record alone.
+    // Every decision passes here once, so whatever hears of decisions hears of them here: the hitbox
+    // view and the lab read what is kept, and the log's lines are written from the record alone.
     private void Record(in CpuDecided decided)
     {
         LastDecision = decided;
