@@ -1,4 +1,3 @@
-using System.Numerics;
 using Ringfall.Engine;
 using Ringfall.Game.Attacks;
 using Ringfall.Game.Fighters;
@@ -11,15 +10,16 @@ namespace Ringfall.Game.Ai;
 /// <summary>
 /// The CPU fighter's decision loop. Every frame it tries a throw escape, arms the recovery action
 /// after a hit and counts towards the next decision; every <see cref="decisionInterval"/> seconds
-/// it attacks, moves, waits or guards, by its personality and the distance to the player.
+/// it attacks, moves, waits or guards, by its personality and the distance to the player. It sees
+/// the bout through a <see cref="CpuView"/>, leaves the choosing to a <see cref="CpuScorer"/> and the
+/// doing to a <see cref="CpuActuator"/>; its fields and operations stay the face that the scene, the
+/// run's settings and the fighter's other components know.
 /// </summary>
 public partial class NPCAI : Component, ICpuReactions
 {
     public const int MAX_CONSECUTIVE_MOVES_HARD_LIMIT = 9;
     public const float RING_BOUNDARY = 7.8f;
     public const float CENTER_THRESHOLD = 4.0f;
-
-    private const float WaitBest = -99999f;
 
     private BoutContext _bout = null!;
     public NPCManager? npcManager;
@@ -46,14 +46,29 @@ public partial class NPCAI : Component, ICpuReactions
     public bool reversalChance;
     public bool throwEscapeNow;
 
-    /// <summary>What the last decision was, for the hitbox view: "攻撃", "移動", "待機", "ガード" or "復帰".</summary>
-    public string LastDecisionKind { get; private set; } = "";
+    /// <summary>The last decision as it was recorded.</summary>
+    public CpuDecided LastDecision { get; private set; }
 
-    /// <summary>The attack code or move description of the last decision.</summary>
-    public string LastDecisionDetail { get; private set; } = "";
+    /// <summary>The log's word for the last decision: "攻撃", "移動", "待機", "ガード" or "復帰" ("" before the first).</summary>
+    public string LastDecisionKind => CpuDecisionText.Logged(LastDecision.Decision);
+
+    /// <summary>The log's text of what the last decision named: an attack code, a move description or an after-hit action.</summary>
+    public string LastDecisionDetail => LastDecision.Decision == CpuDecision.None ? "" : CpuDecisionText.Logged(LastDecision.Action);
 
     /// <summary>How many decisions have been made; a loop that has stopped deciding shows it here.</summary>
     public int DecisionCount { get; private set; }
+
+    /// <summary>The last decision in plain English for on-screen views.</summary>
+    public (string Kind, string Detail) LastDecisionShown => (CpuDecisionText.Shown(LastDecision.Decision),
+        LastDecision.Decision == CpuDecision.None ? "" : CpuDecisionText.Shown(LastDecision.Action));
+
+    private CpuScorer? _scorer;
+    private readonly CpuActuator _act;
+
+    public NPCAI() => _act = new CpuActuator(this);
+
+    // The world's random numbers, so the CPU's draws stay in the bout's one seeded sequence.
+    private CpuScorer Scorer => _scorer ??= new CpuScorer(Random);
 
     protected override void Awake()
     {
@@ -86,7 +101,7 @@ public partial class NPCAI : Component, ICpuReactions
         if (state == null) return;
         if (state.isVictorious || state.isDefeated || !_bout.FightStarted)
         {
-            Halt();
+            _act.Halt();
             return;
         }
 
@@ -125,20 +140,6 @@ public partial class NPCAI : Component, ICpuReactions
         }
     }
 
-    // Halting stops the guard and attack-sending sequences, so the flags they would have cleared
-    // are cleared here; otherwise a later resumption would find the loop blocked for good.
-    private void Halt()
-    {
-        if (isExecutingGuard)
-        {
-            npcGuardController?.StopGuard();
-            isExecutingGuard = false;
-        }
-        isSendingCombo = false;
-        guardRoutine = null;
-        StopAllCoroutines();
-    }
-
     /// <summary>The largest reach of the fighter's attacks and, from it, the bands this personality keeps.</summary>
     public void CalculateMaxAttackRange()
     {
@@ -158,30 +159,14 @@ public partial class NPCAI : Component, ICpuReactions
         isReady = true;
     }
 
-    public float CalculateThrowEscapeChance()
-    {
-        var (b, step) = personality switch
-        {
-            NpcPersonality.Cautious => (0.3f, 0.15f),
-            NpcPersonality.Aggressive => (0.1f, 0.05f),
-            _ => (0.2f, 0.1f),
-        };
-        return Math.Clamp(b + step * (aiLevel - 1), 0f, 1f);
-    }
+    public float CalculateThrowEscapeChance() => CpuScorer.ThrowEscapeChance(personality, aiLevel);
 
     private void RollThrowEscape()
     {
-        var state = characterStateManager!;
-        var p = CalculateThrowEscapeChance();
-        var r = Random.Value();
-        if (r < p)
+        if (Scorer.RollThrowEscape(personality, aiLevel, out var p))
         {
             Log.Info($"AI: 投げ抜け猶予中を検知。確率判定（{p:P0}, {personality}, L{aiLevel}）に成功し、投げ抜け行動(S)を実行します。");
-            if (!state.isBeingThrown && state.isThrowEscapeGracePeriod && !state.isThrowing && !state.isThrowEscapeNow)
-            {
-                Log.Info("投げられ中でもなく投げ中でもなく投げ抜け中でもない投げ抜け猶予中のハズ。");
-                throwManager?.StartThrowTech();
-            }
+            _act.TryThrowTech();
         }
         else
         {
@@ -189,93 +174,75 @@ public partial class NPCAI : Component, ICpuReactions
         }
     }
 
-    /// <summary>3D distance from this fighter to the player's fighter.</summary>
-    public float DistanceToTarget() =>
-        targetPlayer == null ? float.MaxValue : Vector3.Distance(Transform.Position, targetPlayer.Transform.Position);
-
-    public float GetWaitFactor() => consecutiveMoveCount < 1 ? 0f : consecutiveMoveCount >= 6 ? 1f : consecutiveMoveCount / 6f;
-
-    public float GetWaitMaxBonus()
+    /// <summary>The bout as the scorer sees it now.</summary>
+    private CpuView See() => new()
     {
-        var k = personality == NpcPersonality.Aggressive ? 2f : 3f;
-        return Math.Max(0f, 8.9999f - k - 5f);
-    }
-
-    private float WaitBonus()
-    {
-        var share = personality switch
-        {
-            NpcPersonality.Cautious => 0.1f,
-            NpcPersonality.Aggressive => 1.0f,
-            _ => 0.5f,
-        };
-        return GetWaitFactor() * GetWaitMaxBonus() * share;
-    }
-
-    /// <summary>
-    /// Distance from the fighter to the ring's edge, in the ground plane from the centre. Facing the
-    /// player while pointing inward, the room ahead is the far side's: the near distance plus the half-width.
-    /// </summary>
-    public float GetDistanceToRingEdge(bool isFacingPlayer)
-    {
-        var p = Transform.Position;
-        var r = MathF.Sqrt(p.X * p.X + p.Z * p.Z);
-        var e = RING_BOUNDARY - r;
-        if (isFacingPlayer)
-        {
-            var f = Transform.Forward;
-            var outward = r > 1e-6f ? new Vector2(p.X / r, p.Z / r) : Vector2.Zero;
-            if (f.X * outward.X + f.Z * outward.Y <= 0f) return e + RING_BOUNDARY;
-        }
-        return Math.Max(e, 0f);
-    }
-
-    /// <summary>The log text of a move: the dominant axis names it (a tie goes to the side step).</summary>
-    public static string GetMoveDescription(float h, float v)
-    {
-        const float dz = 0.01f;
-        if (MathF.Abs(h) <= dz && MathF.Abs(v) <= dz) return "待機";
-        if (MathF.Abs(v) > MathF.Abs(h))
-        {
-            if (v > dz) return "前進";
-            if (v < -dz) return "後退";
-        }
-        else
-        {
-            if (h > dz) return "右回り込み";
-            if (h < -dz) return "左回り込み";
-        }
-        // Only reachable with both axes past the dead zone and neither dominant by the tests above.
-        if (h > dz) return v > dz ? "右前斜め" : "右後斜め";
-        return v > dz ? "左前斜め" : "左後斜め";
-    }
-
-    private void Decided(string kind, string detail)
-    {
-        LastDecisionKind = kind;
-        LastDecisionDetail = detail;
-        DecisionCount++;
-    }
-
-    /// <summary>The last decision in plain English for on-screen views (the log keeps the original texts).</summary>
-    public (string Kind, string Detail) LastDecisionShown => (Shown(LastDecisionKind), Shown(LastDecisionDetail));
-
-    private static string Shown(string text) => text switch
-    {
-        "攻撃" => "attack",
-        "移動" => "move",
-        "待機" => "wait",
-        "強制待機" => "forced wait",
-        "ガード" => "guard",
-        "復帰" => "recovery",
-        "前進" => "forward",
-        "後退" => "back",
-        "右回り込み" => "circle right",
-        "左回り込み" => "circle left",
-        "右前斜め" => "forward right",
-        "左前斜め" => "forward left",
-        "右後斜め" => "back right",
-        "左後斜め" => "back left",
-        _ => text,
+        Personality = personality,
+        Position = Transform.Position,
+        Rotation = Transform.Rotation,
+        HasTarget = targetPlayer != null,
+        TargetPosition = targetPlayer != null ? targetPlayer.Transform.Position : default,
+        MoveSpeed = npcMovementController != null ? npcMovementController.MoveSpeed : 0f,
+        DecisionInterval = decisionInterval,
+        MoveStreak = consecutiveMoveCount,
+        AttackRange = attackRange,
+        TargetDistance = targetDistance,
+        Reach = attackRanges,
+        CanGuard = npcGuardController != null,
     };
+
+    // Every decision passes here once, so whatever hears of decisions hears of them here: the hitbox
+    // view and the lab read what is kept, and the log's lines are written from the record alone.
+    private void Record(in CpuDecided decided)
+    {
+        LastDecision = decided;
+        DecisionCount++;
+        WriteLog(decided);
+        World.Events.Raise(decided);
+    }
+
+    private void WriteLog(in CpuDecided e)
+    {
+        var what = CpuDecisionText.Logged(e.Action);
+        switch (e.Reason)
+        {
+            case CpuDecisionReason.ForcedWaitAvoided:
+                Log.Info($"AI Decision: 【強制待機回避】攻撃範囲内のため高確率で攻撃({what})に転換します。");
+                break;
+            case CpuDecisionReason.ForcedWait:
+                Log.Info($"AI Decision: 【強制待機】連続移動回数がリミット({MAX_CONSECUTIVE_MOVES_HARD_LIMIT}回)に達しました。");
+                break;
+            case CpuDecisionReason.EdgeAvoided:
+                Log.Info($"AI Decision: 移動 {what} (端回避による調整)");
+                break;
+            case CpuDecisionReason.EdgeRisked:
+                Log.Info($"AI Decision: 移動 {what} (端回避の抽選に外れ、危険だが移動)");
+                break;
+        }
+
+        switch (e.Decision)
+        {
+            case CpuDecision.Attack:
+                Log.Info($"AI Decision: 攻撃 {what}");
+                break;
+            case CpuDecision.Wait:
+                Log.Info($"AI Decision: 待機実行 (連続移動 {e.MoveStreak}回目 -> リセット)");
+                break;
+            case CpuDecision.Move:
+                Log.Info($"AI Decision: 移動 {what} (連続移動 {e.MoveStreak}回目, 待機ボーナス {e.WaitBonus:F4})");
+                break;
+            case CpuDecision.Guard:
+                Log.Info($"AI Decision: 至近距離待機をガードに置き換え (元の行動: {what}, 時間: {e.GuardSeconds:F2}秒)");
+                break;
+            case CpuDecision.Recovery when e.Reason == CpuDecisionReason.AllBlocked:
+                Log.Info("AI Recovery Decision: 【復帰後行動】全ての行動がブロックされたため、待機を実行し通常運行に戻りました。");
+                break;
+            case CpuDecision.Recovery when CpuDecisionText.IsReversal(e.Action):
+                Log.Info($"AI Recovery Decision: 【復帰後行動】{CpuDecisionText.ReversalCode(e.Action)}攻撃を実行しました。");
+                break;
+            case CpuDecision.Recovery:
+                Log.Info($"AI Recovery Decision: 【復帰後行動】{what}を実行しました。");
+                break;
+        }
+    }
 }
