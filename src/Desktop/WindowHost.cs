@@ -25,6 +25,8 @@ public sealed class WindowHost
     private readonly string _screenshotFolder;
     private AdCardRenderer? _adCard; // services: the local ad card
     private MenuRenderer? _menu; // pause: the host's menus
+    private NoticeRenderer? _notice; // the progress notice, over every scene
+    private bool _noticeHoldsPointer; // the click that dismissed it reaches nothing under it
     private readonly OptionsApplier _applier; // options: applied at once
 
     public WindowHost(GameSession session, LaunchOptions options)
@@ -55,6 +57,8 @@ public sealed class WindowHost
             _adCard = adCard;
             using var menu = new MenuRenderer(Log); // pause: the host's menus
             _menu = menu;
+            using var notice = new NoticeRenderer(Log);
+            _notice = notice;
             Log.Info($"Window open: {Raylib.GetScreenWidth()}x{Raylib.GetScreenHeight()}, UI font: {ui.FontName}.");
             return Loop(scene, ui, sound);
         }
@@ -128,6 +132,7 @@ public sealed class WindowHost
         {
             var box = new Letterbox(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
             var menuWasOpen = _session.Menus.IsOpen;
+            var pointerFree = !NoticeTakesPointer();
             try
             {
                 _applier.Apply(_session.Menus, _hitboxes, _input, Log); // options
@@ -138,8 +143,8 @@ public sealed class WindowHost
                 // With the autopilot playing, the devices would overwrite its stick and keys every
                 // frame; the host's own keys (F3, F5, F6, F12) are read directly below and keep working.
                 // pause: with a menu open the devices drive the menu, never the frozen world.
-                if (_session.Menus.IsOpen) _input.Poll(_session.Menus.Input, box);
-                else if (!_session.AutopilotPlays) _input.Poll(World.Input, box);
+                if (_session.Menus.IsOpen) _input.Poll(_session.Menus.Input, box, pointerFree);
+                else if (!_session.AutopilotPlays) _input.Poll(World.Input, box, pointerFree);
                 else if (Raylib.IsKeyPressed(KeyboardKey.Escape)) World.Input.PressKey(PauseWatch.PauseKey);
             }
             catch (Exception e)
@@ -213,6 +218,24 @@ public sealed class WindowHost
         return _session.Finish($"Window closed after {drawn} frames and {World.Time.FrameCount} steps");
     }
 
+    /// <summary>
+    /// F1, or a click on the notice, dismisses it; true while the mouse button of that click is
+    /// still down, so the game under the notice never sees it.
+    /// </summary>
+    private bool NoticeTakesPointer()
+    {
+        var notice = _session.Notice;
+        var clicked = Raylib.IsMouseButtonPressed(MouseButton.Left) && _notice?.Contains(Raylib.GetMousePosition(), notice) == true;
+        if (clicked) _noticeHoldsPointer = true;
+        if (clicked || (notice.Visible && Raylib.IsKeyPressed(KeyboardKey.F1)))
+        {
+            notice.Dismiss();
+            Log.Info("[Notice] Dismissed.");
+        }
+        if (_noticeHoldsPointer && !Raylib.IsMouseButtonDown(MouseButton.Left)) _noticeHoldsPointer = false;
+        return _noticeHoldsPointer;
+    }
+
     private void ToggleMute()
     {
         var cues = AudioCues.For(World);
@@ -245,6 +268,7 @@ public sealed class WindowHost
                 if (!covered) ui.Draw(World, box);
                 _adCard?.Draw(World, box); // services: the local ad card, over everything
                 if (_session.Menus.Current is { } open) _menu?.Draw(open, box); // pause: the host's menus
+                _notice?.Draw(_session.Notice, box); // over everything, on every scene
             }
             catch (Exception e)
             {
