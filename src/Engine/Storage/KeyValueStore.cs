@@ -246,8 +246,8 @@ public sealed class KeyValueStore
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             // Unreadable is not damaged: the file may be fine, so it is neither moved nor replaced.
-            ReadProblem = e.Message;
-            _log.Error($"[Store] Could not read saved progress '{FilePath}': {e.Message}. It is left as it is and this run starts empty.");
+            ReadProblem = e.Message.TrimEnd('.');
+            _log.Error($"[Store] Could not read saved progress '{FilePath}': {ReadProblem}. It is left as it is and this run starts empty.");
             return;
         }
 
