@@ -71,7 +71,8 @@ public sealed class InputMapper
         _pads.Add((GamepadButton.MiddleRight, "PadStart"));
     }
 
-    public void Poll(InputState input, Letterbox box)
+    /// <param name="pointerFree">False while the window keeps a click for itself (the notice's): the mouse counts as up.</param>
+    public void Poll(InputState input, Letterbox box, bool pointerFree = true)
     {
         var padAvailable = Raylib.IsGamepadAvailable(Pad);
 
@@ -108,7 +109,7 @@ public sealed class InputMapper
             }
         }
 
-        input.SetPointer(box.ToCanvas(Raylib.GetMousePosition()), Raylib.IsMouseButtonDown(MouseButton.Left));
+        input.SetPointer(box.ToCanvas(Raylib.GetMousePosition()), pointerFree && Raylib.IsMouseButtonDown(MouseButton.Left));
     }
 
     /// <summary>

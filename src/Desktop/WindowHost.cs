@@ -31,6 +31,9 @@ public sealed class WindowHost
     private readonly OptionsApplier _applier;
     private AdCardRenderer? _adCard;
     private MenuRenderer? _menu;
+    private NoticeRenderer? _notice;
+    // The click that dismissed the notice reaches nothing under it.
+    private bool _noticeHoldsPointer;
     private int _drawn;
     private double _lastClockTime;
     private long _frameStart;
@@ -63,6 +66,8 @@ public sealed class WindowHost
             _adCard = adCard;
             using var menu = new MenuRenderer(Log);
             _menu = menu;
+            using var notice = new NoticeRenderer(Log);
+            _notice = notice;
             Log.Info($"Window open: {Raylib.GetScreenWidth()}x{Raylib.GetScreenHeight()}, UI font: {ui.FontName}.");
             return Loop(scene, ui, sound);
         }
@@ -173,6 +178,7 @@ public sealed class WindowHost
     /// <summary>Applies changed options, then hands the devices to whoever reads them this frame.</summary>
     private void ReadInput(Letterbox box)
     {
+        var pointerFree = !NoticeTakesPointer();
         try
         {
             _applier.Apply(_session.Menus, _hitboxes, _input, Log);
@@ -183,8 +189,8 @@ public sealed class WindowHost
             // With a menu open the devices drive the menu, never the frozen world. With the autopilot
             // playing they would overwrite its stick and keys every frame, so only Escape reaches the
             // world, to pause; the host's own keys (F3, F5, F6, F12) are read directly and keep working.
-            if (_session.Menus.IsOpen) _input.Poll(_session.Menus.Input, box);
-            else if (!_session.AutopilotPlays) _input.Poll(World.Input, box);
+            if (_session.Menus.IsOpen) _input.Poll(_session.Menus.Input, box, pointerFree);
+            else if (!_session.AutopilotPlays) _input.Poll(World.Input, box, pointerFree);
             else if (Raylib.IsKeyPressed(KeyboardKey.Escape)) World.Input.PressKey(PauseWatch.PauseKey);
         }
         catch (Exception e)
@@ -275,6 +281,24 @@ public sealed class WindowHost
         return _session.Finish($"Window closed after {_drawn} frames and {World.Time.FrameCount} steps");
     }
 
+    /// <summary>
+    /// F1, or a click on the notice, dismisses it; true while the mouse button of that click is
+    /// still down, so the game under the notice never sees it.
+    /// </summary>
+    private bool NoticeTakesPointer()
+    {
+        var notice = _session.Notice;
+        var clicked = Raylib.IsMouseButtonPressed(MouseButton.Left) && _notice?.Contains(Raylib.GetMousePosition(), notice) == true;
+        if (clicked) _noticeHoldsPointer = true;
+        if (clicked || (notice.Visible && Raylib.IsKeyPressed(KeyboardKey.F1)))
+        {
+            notice.Dismiss();
+            Log.Info("[Notice] Dismissed.");
+        }
+        if (_noticeHoldsPointer && !Raylib.IsMouseButtonDown(MouseButton.Left)) _noticeHoldsPointer = false;
+        return _noticeHoldsPointer;
+    }
+
     private void ToggleMute()
     {
         var cues = AudioCues.For(World);
@@ -330,6 +354,7 @@ public sealed class WindowHost
             if (!covered) ui.Draw(World, box);
             _adCard?.Draw(World, box);
             if (_session.Menus.Current is { } open) _menu?.Draw(open, box);
+            _notice?.Draw(_session.Notice, box); // over everything, on every scene
         }
         catch (Exception e)
         {

@@ -18,11 +18,14 @@ public sealed class GameSession : IDisposable
 
     private readonly int _seed;
     private readonly StopSignals? _signals;
+    private readonly DataFolderLock? _folderLock;
 
-    private GameSession(World world, string dataDir, string sceneName, InputScript? input, LogErrorTally errors, int seed, StopSignals? signals)
+    private GameSession(World world, string dataDir, string sceneName, InputScript? input, LogErrorTally errors, int seed,
+        StopSignals? signals, DataFolderLock? folderLock)
     {
         _seed = seed;
         _signals = signals;
+        _folderLock = folderLock;
         _input = input;
         _errors = errors;
         World = world;
@@ -30,6 +33,7 @@ public sealed class GameSession : IDisposable
         SceneName = sceneName;
         FrameErrors = new FrameErrorLog(world.Log);
         Menus = new MenuScreens(world);
+        Notice = new ProgressNotice(world.Store);
         // A CPU choice saved in the options holds for the run unless the command line chose one.
         if (world.Singletons.Get<CpuSettings>() == null
             && (world.Store.HasKey(OptionKeys.CpuPersonality) || world.Store.HasKey(OptionKeys.CpuLevel)))
@@ -49,6 +53,9 @@ public sealed class GameSession : IDisposable
 
     /// <summary>The frames a headless run steps: --frames, or the whole replay.</summary>
     public int HeadlessFrames(LaunchOptions options) => options.Frames ?? Replay?.Playing?.FrameCount ?? 0;
+
+    /// <summary>The notice about damaged or unsaved progress, shown over every scene.</summary>
+    public ProgressNotice Notice { get; }
 
     /// <summary>The pause menu and the other screens drawn over a frozen world.</summary>
     public MenuScreens Menus { get; }
@@ -103,6 +110,14 @@ public sealed class GameSession : IDisposable
             }
             log.Warning($"Could not create the data folder '{dataDir}': {e.Message}");
         }
+        // Before the log file: a second game must not write into the first one's files at all.
+        var locked = DataFolderLock.TryTake(dataDir, out var folderLock, out var lockProblem);
+        if (locked == DataFolderLock.Outcome.InUse)
+        {
+            error = lockProblem;
+            log.Dispose();
+            return null;
+        }
         try
         {
             log.AttachFile(Path.Combine(dataDir, LogFileName));
@@ -112,11 +127,12 @@ public sealed class GameSession : IDisposable
             // The game still runs; it just keeps no log file.
             log.Warning($"Could not open the log file in '{dataDir}': {e.Message}");
         }
+        if (locked == DataFolderLock.Outcome.Unavailable) log.Warning(lockProblem);
 
         // A fixed seed keeps scripted (--frames) runs repeatable.
         var seed = replay?.Settings.Seed ?? options.Seed ?? (options.Frames != null ? 1 : Environment.TickCount);
         // A replay plays in a store of its own: it neither reads nor changes the player's progress.
-        var store = replay != null ? KeyValueStore.InMemory(log) : KeyValueStore.Open(dataDir, log);
+        var store = replay != null ? KeyValueStore.InMemory(log) : KeyValueStore.Open(dataDir, log, ProgressRules.Create());
         var world = new World(seed, store, log);
         GameScenes.RegisterAll(world);
         ServiceInstaller.Install(world, options, dataDir, replay); // services: ads and analytics, before any scene
@@ -124,7 +140,7 @@ public sealed class GameSession : IDisposable
             CpuSettings.Install(world, options.CpuPersonality ?? NpcPersonality.Normal, options.CpuLevel ?? 5);
 
         log.Info($"Ringfall starting: scene '{scene}', seed {seed}, data in '{dataDir}'.");
-        var session = new GameSession(world, dataDir, scene, options.Input, errors, seed, signals)
+        var session = new GameSession(world, dataDir, scene, options.Input, errors, seed, signals, folderLock)
         {
             AutopilotPlays = options.PlayerAutopilot != null || replay != null,
         };
@@ -184,6 +200,7 @@ public sealed class GameSession : IDisposable
             if (Replay?.Playing != null) Menus.DiscardRequests();
             else Menus.OpenIfRequested();
         }
+        Notice.Tick();
         _errors.Collect();
     }
 
@@ -205,6 +222,7 @@ public sealed class GameSession : IDisposable
         if (signal != null) World.Store.Flush();
         // The recording is written, or the playback's verdict logged, before the errors are counted.
         Replay?.Close();
+        World.Store.SaveBeforeExit();
         var errors = ErrorCount;
         var line = $"{summary}, {errors} {(errors == 1 ? "error" : "errors")}.";
         if (signal is { } s)
@@ -222,5 +240,11 @@ public sealed class GameSession : IDisposable
         return ExitCodes.ErrorsLogged;
     }
 
-    public void Dispose() => World.Dispose();
+    public void Dispose()
+    {
+        // Runs that end without Finish (an exception at start-up) still get their last save.
+        World.Store.SaveBeforeExit();
+        World.Dispose();
+        _folderLock?.Dispose();
+    }
 }

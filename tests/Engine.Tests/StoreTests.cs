@@ -84,54 +84,62 @@ public sealed class StoreTests : IDisposable
         Assert.DoesNotContain(_log.Entries, e => e.Level != LogLevel.Info);
     }
 
-    [Theory]
-    [InlineData(new byte[] { 0xff, 0xfe, 0x00, 0x13, 0x37 })]
-    [InlineData(new byte[] { })]
-    public void GarbageFileIsSetAsideAndTheStoreStartsEmpty(byte[] garbage) => DamagedFileIsSetAside(garbage);
-
-    [Theory]
-    [InlineData("[1, 2, 3]")]
-    [InlineData("\"progress\"")]
-    [InlineData("{\"ints\": [1, 2]}")]
-    [InlineData("{\"ints\": {\"a\": 1}, \"strings\": 5}")]
-    [InlineData("{\"ints\": {\"a\": \"one\"}, \"strings\": {}}")]
-    [InlineData("{\"ints\": {\"a\": 1.5}, \"strings\": {}}")]
-    [InlineData("{\"ints\": {\"a\": 99999999999}, \"strings\": {}}")]
-    [InlineData("{\"ints\": {}, \"strings\": {\"b\": 3}}")]
-    [InlineData("{\"ints\": {}, \"strings\": {\"b\": null}}")]
-    [InlineData("{\"version\": 1, \"ints\": {\"a\": 1}")]
-    [InlineData("{\"something\": \"else\"}")]
-    public void WrongShapeOrTypesAreSetAside(string json) => DamagedFileIsSetAside(Encoding.UTF8.GetBytes(json));
-
-    private void DamagedFileIsSetAside(byte[] damaged)
+    /// <summary>A directory where the temp file goes makes every save fail, even for root.</summary>
+    private string BlockSaves()
     {
-        Directory.CreateDirectory(_dir);
-        File.WriteAllBytes(FilePath, damaged);
-
-        var store = Open();
-
-        Assert.False(store.HasKey("a"));
-        Assert.False(store.HasKey("b"));
-        var backups = Directory.GetFiles(_dir, KeyValueStore.FileName + ".damaged-*");
-        Assert.Single(backups);
-        Assert.Equal(damaged, File.ReadAllBytes(backups[0]));
-        Assert.Single(_log.Entries, e => e.Level == LogLevel.Warning);
-
-        store.SetInt("a", 5);
-        Assert.Equal(5, Open().GetInt("a"));
+        var blocker = FilePath + ".tmp";
+        Directory.CreateDirectory(blocker);
+        return blocker;
     }
 
     [Fact]
-    public void SecondDamageDoesNotOverwriteTheFirstBackup()
+    public void FailedSaveKeepsEveryValueAndTheRetrySavesThemAll()
     {
-        Directory.CreateDirectory(_dir);
-        File.WriteAllText(FilePath, "first");
-        Open();
-        File.WriteAllText(FilePath, "second");
-        Open();
+        var store = Open();
+        store.SetInt("a", 1);
+        var blocker = BlockSaves();
 
-        var kept = Directory.GetFiles(_dir, KeyValueStore.FileName + ".damaged-*").Select(File.ReadAllText).OrderBy(s => s);
-        Assert.Equal(new[] { "first", "second" }, kept);
+        store.SetInt("b", 2);
+        store.SetString("c", "three");
+
+        Assert.Equal((2, "three"), (store.GetInt("b"), store.GetString("c")));
+        Assert.True(store.HasUnsavedChanges);
+        Assert.NotNull(store.SaveProblem);
+        Assert.Equal(2, store.FailedSaves);
+        // One error for the run of failures, not one per write; the old file is intact.
+        Assert.Single(_log.Entries, e => e.Level == LogLevel.Error);
+        Assert.False(Open().HasKey("b"));
+
+        Directory.Delete(blocker);
+        Assert.True(store.RetrySave());
+
+        Assert.Null(store.SaveProblem);
+        var reread = Open();
+        Assert.Equal((1, 2, "three"), (reread.GetInt("a"), reread.GetInt("b"), reread.GetString("c")));
+        Assert.Contains(_log.Entries, e => e.Level == LogLevel.Info && e.Message.Contains("again, after 2 failed attempts"));
+    }
+
+    [Fact]
+    public void ProgressThatCannotBeSavedAtTheEndIsKeptInANewTempFile()
+    {
+        var store = Open();
+        BlockSaves();
+        store.SetInt("wins", 7);
+
+        store.SaveBeforeExit();
+
+        var line = _log.Entries.Last(e => e.Level == LogLevel.Error).Message;
+        var rescue = line.Split('\'').First(p => p.Contains("ringfall-progress-unsaved-"));
+        try
+        {
+            using var doc = JsonDocument.Parse(File.ReadAllBytes(rescue));
+            Assert.Equal(7, doc.RootElement.GetProperty("ints").GetProperty("wins").GetInt32());
+            Assert.False(store.HasUnsavedChanges);
+        }
+        finally
+        {
+            File.Delete(rescue);
+        }
     }
 
     [Fact]

@@ -74,7 +74,36 @@ public sealed class Log : IDisposable
             if (level == LogLevel.Info) Console.Out.WriteLine(line);
             else Console.Error.WriteLine(line);
         }
-        lock (_fileLock) _file?.WriteLine(line);
+        WriteToFile(line);
+    }
+
+    private void WriteToFile(string line)
+    {
+        string? failure = null;
+        lock (_fileLock)
+        {
+            if (_file == null) return;
+            try
+            {
+                _file.WriteLine(line);
+            }
+            catch (Exception e) when (e is IOException or ObjectDisposedException)
+            {
+                // A full disk must not take the game down through its own log: the file is
+                // dropped and the console carries on.
+                failure = e.Message;
+                try
+                {
+                    _file.Dispose();
+                }
+                catch (IOException)
+                {
+                    // Its buffer could not be written either; it is gone with the file.
+                }
+                _file = null;
+            }
+        }
+        if (failure != null) Console.Error.WriteLine($"[{_frameSource?.Invoke() ?? 0,6}] WARN  The log file stopped: {failure}");
     }
 
     public bool Contains(string message) => IndexOf(message) >= 0;
@@ -114,7 +143,14 @@ public sealed class Log : IDisposable
     {
         lock (_fileLock)
         {
-            _file?.Dispose();
+            try
+            {
+                _file?.Dispose();
+            }
+            catch (IOException)
+            {
+                // The last line could not be written (a full disk); nothing else is lost.
+            }
             _file = null;
         }
     }
