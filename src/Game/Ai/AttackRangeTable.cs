@@ -5,13 +5,11 @@ namespace Ringfall.Game.Ai;
 /// <summary>The reach of each of a fighter's nine attacks, in record order (N1, N2, N3, F, L, R, B1, B2, S).</summary>
 public sealed class AttackRangeTable
 {
-    public static readonly IReadOnlyList<string> Codes = new[] { "N1", "N2", "N3", "F", "L", "R", "B1", "B2", "S" };
-
-    private readonly float[] _ranges = new float[9];
+    private readonly float[] _ranges = new float[AttackCodes.Records.Length];
 
     public int Count => _ranges.Length;
 
-    public string CodeAt(int i) => Codes[i];
+    public string CodeAt(int i) => AttackCodes.Records[i].Text();
 
     public float RangeAt(int i) => _ranges[i];
 
@@ -20,7 +18,7 @@ public sealed class AttackRangeTable
         get
         {
             for (int i = 0; i < _ranges.Length; i++)
-                if (Codes[i] == code) return _ranges[i];
+                if (CodeAt(i) == code) return _ranges[i];
             return 0f;
         }
     }
@@ -38,21 +36,13 @@ public sealed class AttackRangeTable
 
     public void Fill(CharacterData data)
     {
-        _ranges[0] = data.N1.MaxRange;
-        _ranges[1] = data.N2.MaxRange;
-        _ranges[2] = data.N3.MaxRange;
-        _ranges[3] = data.F.MaxRange;
-        _ranges[4] = data.L.MaxRange;
-        _ranges[5] = data.R.MaxRange;
-        _ranges[6] = data.B1.MaxRange;
-        _ranges[7] = data.B2.MaxRange;
-        _ranges[8] = data.S.MaxRange;
+        for (int i = 0; i < _ranges.Length; i++) _ranges[i] = data.Record(AttackCodes.Records[i]).MaxRange;
     }
 
     /// <summary>Sets one reach (tests and tuning tools).</summary>
     public void Set(string code, float range)
     {
         for (int i = 0; i < _ranges.Length; i++)
-            if (Codes[i] == code) _ranges[i] = range;
+            if (CodeAt(i) == code) _ranges[i] = range;
     }
 }

@@ -66,7 +66,7 @@ public abstract partial class AttackExecutorCore
         var s = stateManager!;
         StopCoroutine(currentMovementRoutine);
         currentMovementRoutine = null;
-        AttackAnimator?.Play("Attack_B1", baseLayer, 0f);
+        AttackAnimator?.Play(AttackCode.B1.AttackState(), baseLayer, 0f);
         BeginReadout("B1");
         currentMovementRoutine = StartCoroutine(MovementRoutine(data, false));
         try

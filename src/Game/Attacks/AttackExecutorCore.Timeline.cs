@@ -70,19 +70,19 @@ public abstract partial class AttackExecutorCore
             Log.Error("ExecuteSingleAttack: CharacterDataがAttackExecutorにセットアップされていません。");
             yield break;
         }
-        if (!TryGetRecord(characterData, attackType, out var record))
+        if (!AttackCodes.TryParseRecordName(attackType, out var code))
         {
             Log.Error("CharacterData内に '" + attackType + "' のフィールドが見つかりません。");
             yield break;
         }
 
         var s = stateManager!;
-        currentAttackData = record;
-        var isLeft = attackType == "L";
-        var isRight = attackType == "R";
+        currentAttackData = characterData.Record(code);
+        var isLeft = code == AttackCode.L;
+        var isRight = code == AttackCode.R;
         try
         {
-            if (attackType == "B2")
+            if (code == AttackCode.B2)
             {
                 s.isB2Executing = true;
                 if (s.isB1GuardPointHit)
@@ -107,7 +107,7 @@ public abstract partial class AttackExecutorCore
             }
             if (isRight) s.isAttackingRight = true;
 
-            AttackAnimator?.Play(AttackStates.Attack(attackType), baseLayer, 0f);
+            AttackAnimator?.Play(code.AttackState(), baseLayer, 0f);
             BeginReadout(attackType);
             currentMovementRoutine = StartCoroutine(MovementRoutine(currentAttackData, isLeft));
             StartCoroutine(HitboxRoutine(currentAttackData, attackType));
@@ -131,7 +131,7 @@ public abstract partial class AttackExecutorCore
                 yield break;
             }
 
-            if (attackType == "B2")
+            if (code == AttackCode.B2)
             {
                 if (s.isB1GuardPointHit)
                     Log.Info("B2攻撃が完了しました。isB1GuardPointHitフラグの解除をB2_ForceFinishRoutineに委譲します。");
@@ -145,7 +145,7 @@ public abstract partial class AttackExecutorCore
                 yield break;
             }
 
-            AttackAnimator?.Play(AttackStates.Recovery(attackType), baseLayer, 0f);
+            AttackAnimator?.Play(code.RecoveryState(), baseLayer, 0f);
             for (float t = 0f; !FrameRate.HasReached(t, RECOVERY_ANIMATION_TIME);)
             {
                 if (!PlainRecovery && s.isHitStun) break;

@@ -132,7 +132,7 @@ public abstract partial class AttackExecutorCore : Component, IAttackReadout, IA
             Log.Error("CharacterDataがAttackExecutorにセットアップされていません。");
             return default;
         }
-        if (TryGetRecord(characterData, attackType, out var data)) return data;
+        if (AttackCodes.TryParseRecordName(attackType, out var code)) return characterData.Record(code);
         if (LogsMissingRecordOnLookup) Log.Error("CharacterData内に '" + attackType + "' のフィールドが見つかりません。");
         if (attackType == "B1" || attackType == "B2")
         {
@@ -140,24 +140,6 @@ public abstract partial class AttackExecutorCore : Component, IAttackReadout, IA
             // There is no record named "B": the fallback finds nothing either.
         }
         return default;
-    }
-
-    /// <summary>The record whose field name is the code; "N" and "B" are not field names.</summary>
-    internal static bool TryGetRecord(CharacterData data, string code, out AttackData record)
-    {
-        switch (code)
-        {
-            case "N1": record = data.N1; return true;
-            case "N2": record = data.N2; return true;
-            case "N3": record = data.N3; return true;
-            case "F": record = data.F; return true;
-            case "L": record = data.L; return true;
-            case "R": record = data.R; return true;
-            case "B1": record = data.B1; return true;
-            case "B2": record = data.B2; return true;
-            case "S": record = data.S; return true;
-            default: record = default; return false;
-        }
     }
 
     /// <summary>Switches the flagged parts' hitboxes on (carrying this attack) or off; only flagged parts are touched.</summary>

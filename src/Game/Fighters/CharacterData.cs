@@ -46,22 +46,7 @@ public class CharacterData : Component
 
     /// <summary>A copy of the record for an attack code; "N" means N1 and "B" means B1.</summary>
     /// <exception cref="ArgumentException">The code names no attack.</exception>
-    public AttackData GetAttackData(string attackType)
-    {
-        switch (attackType)
-        {
-            case "N":
-            case "N1": return N1;
-            case "N2": return N2;
-            case "N3": return N3;
-            case "F": return F;
-            case "L": return L;
-            case "R": return R;
-            case "B":
-            case "B1": return B1;
-            case "B2": return B2;
-            case "S": return S;
-            default: throw new ArgumentException("Unknown attack type: " + attackType);
-        }
-    }
+    public AttackData GetAttackData(string attackType) => AttackCodes.TryParse(attackType, out var code)
+        ? this.Record(code)
+        : throw new ArgumentException("Unknown attack type: " + attackType);
 }

@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using Ringfall.Engine;
 
 namespace Ringfall.Game.Fighters;
@@ -67,204 +68,140 @@ public class CharacterStateManager : Component
     public void SetGuardCrushImmediateState(bool value) => isGuardCrushImmediate = value;
     public void SetNpcRecoveringActionState(bool value) => isNpcRecoveringAction = value;
 
-    // Exclusive setters.
-    public void SetGuardBreakState(bool value)
+    // Exclusive setters: each stores its value, and first clears what its row of the table rules out.
+    public void SetGuardBreakState(bool value) => SetExclusive(State.GuardBreak, value);
+    public void SetGuardState(bool value) => SetExclusive(State.Guarding, value);
+    public void SetGuardKnockbackState(bool value) => SetExclusive(State.GuardKnockback, value);
+    public void SetHitStunState(bool value) => SetExclusive(State.HitStun, value);
+    public void SetThrowingState(bool value) => SetExclusive(State.Throwing, value);
+    public void SetBeingThrownState(bool value) => SetExclusive(State.BeingThrown, value);
+    public void SetThrowEscapeState(bool value) => SetExclusive(State.ThrowEscape, value);
+    public void SetThrowEscapeGracePeriodState(bool value) => SetExclusive(State.ThrowEscapeGracePeriod, value);
+    public void SetDefeatedState(bool value) => SetExclusive(State.Defeated, value);
+    public void SetVictoriousState(bool value) => SetExclusive(State.Victorious, value);
+    public void SetRingOutState(bool value) => SetExclusive(State.RingOut, value);
+
+    /// <summary>One bit per flag the table names, and one per timer it resets.</summary>
+    [Flags]
+    private enum State : uint
     {
-        isGuardBreak = value;
-        if (value)
+        None = 0,
+        Attacking = 1u << 0,
+        AttackingLeft = 1u << 1,
+        AttackingRight = 1u << 2,
+        B1Charging = 1u << 3,
+        B1GuardPointHit = 1u << 4,
+        B1_N1Hit = 1u << 5,
+        B2Executing = 1u << 6,
+        LeftAttackInvincible = 1u << 7,
+        N1HitStun = 1u << 8,
+        N2HitStun = 1u << 9,
+        Guarding = 1u << 10,
+        GuardKnockback = 1u << 11,
+        GuardBreak = 1u << 12,
+        GuardCrushImmediate = 1u << 13,
+        NpcRecoveringAction = 1u << 14,
+        Throwing = 1u << 15,
+        BeingThrown = 1u << 16,
+        ThrowEscape = 1u << 17,
+        ThrowEscapeGracePeriod = 1u << 18,
+        HitStun = 1u << 19,
+        SpecialAction = 1u << 20,
+        Defeated = 1u << 21,
+        Victorious = 1u << 22,
+        RingOut = 1u << 23,
+        HitStunTimer = 1u << 24,
+        ThrowTimer = 1u << 25,
+
+        /// <summary>The sixteen flags of what the fighter is doing or suffering: attacks, stuns, guard, grab.</summary>
+        ActionGroup = Attacking | AttackingLeft | AttackingRight | B1Charging | B1GuardPointHit | B1_N1Hit | B2Executing
+            | LeftAttackInvincible | N1HitStun | N2HitStun | Guarding | GuardKnockback | GuardBreak | GuardCrushImmediate
+            | NpcRecoveringAction | Throwing,
+
+        /// <summary>Being thrown and both stages of escaping a throw.</summary>
+        ThrowStates = BeingThrown | ThrowEscape | ThrowEscapeGracePeriod,
+
+        /// <summary>What taking over the fighter wholly ends: stun with its timer, a special action, every action, any throw.</summary>
+        TakeOver = HitStun | HitStunTimer | SpecialAction | ActionGroup | ThrowStates,
+    }
+
+    /// <summary>A row of the table: cleared when the own flag is raised, cleared when it is lowered, raised with it.</summary>
+    private readonly record struct Exclusion(State WhenRaised, State WhenLowered = State.None, State RaisedWith = State.None);
+
+    /// <summary>Which states each exclusive flag rules out. A row's own flag is stored after its clears.</summary>
+    private static Exclusion ExclusionOf(State own) => own switch
+    {
+        // A broken guard keeps the guard-crush moment it starts with; the guard point, B2 and the left attack's
+        // invincibility are ended by their own timelines.
+        State.GuardBreak => new(State.TakeOver & ~(State.GuardCrushImmediate | State.B1GuardPointHit | State.B1_N1Hit
+            | State.B2Executing | State.LeftAttackInvincible), WhenLowered: State.GuardCrushImmediate),
+        State.Guarding => new(State.TakeOver),
+        State.GuardKnockback => new(State.Attacking | State.HitStun | State.HitStunTimer | State.GuardBreak
+            | State.GuardCrushImmediate | State.NpcRecoveringAction | State.Throwing | State.ThrowStates),
+        // A stun keeps the N1 and N2 stun marks, which let the combo's next step land through it; the left attack's
+        // and the charge's flags are ended by their own timelines.
+        State.HitStun => new(State.ActionGroup & ~(State.AttackingLeft | State.B1Charging | State.B1GuardPointHit
+                | State.LeftAttackInvincible | State.N1HitStun | State.N2HitStun)
+            | State.ThrowEscape | State.ThrowEscapeGracePeriod | State.HitStunTimer,
+            WhenLowered: State.N1HitStun | State.N2HitStun | State.Throwing | State.HitStunTimer),
+        State.Throwing => new(State.TakeOver & ~(State.SpecialAction | State.BeingThrown) | State.ThrowTimer,
+            WhenLowered: State.ThrowTimer),
+        State.BeingThrown => new(State.TakeOver & ~State.HitStun),
+        State.ThrowEscape => new(State.TakeOver),
+        State.ThrowEscapeGracePeriod => new(State.TakeOver),
+        State.Defeated => new(State.TakeOver | State.Victorious | State.RingOut),
+        State.Victorious => new(State.TakeOver | State.Defeated | State.RingOut),
+        State.RingOut => new(State.TakeOver | State.Victorious, RaisedWith: State.Defeated),
+        _ => default,
+    };
+
+    private void SetExclusive(State own, bool value)
+    {
+        var row = ExclusionOf(own);
+        var cleared = value ? row.WhenRaised : row.WhenLowered;
+        if ((cleared & State.HitStunTimer) != 0) hitStunTimer = 0f;
+        if ((cleared & State.ThrowTimer) != 0) throwTimer = 0f;
+        Write(cleared & ~(State.HitStunTimer | State.ThrowTimer), false);
+        if (value) Write(row.RaisedWith, true);
+        Flag(own) = value;
+    }
+
+    private void Write(State flags, bool value)
+    {
+        for (var rest = (uint)flags; rest != 0; rest &= rest - 1) Flag((State)(rest & (0u - rest))) = value;
+    }
+
+    private ref bool Flag(State one)
+    {
+        switch (one)
         {
-            isHitStun = false;
-            isSpecialAction = false;
-            hitStunTimer = 0f;
-            isAttacking = false;
-            isAttackingLeft = false;
-            isAttackingRight = false;
-            isB1Charging = false;
-            isN1HitStun = false;
-            isN2HitStun = false;
-            isGuarding = false;
-            isGuardKnockback = false;
-            isNpcRecoveringAction = false;
-            isThrowing = false;
-            isBeingThrown = false;
-            isThrowEscape = false;
-            isThrowEscapeGracePeriod = false;
+            case State.Attacking: return ref isAttacking;
+            case State.AttackingLeft: return ref isAttackingLeft;
+            case State.AttackingRight: return ref isAttackingRight;
+            case State.B1Charging: return ref isB1Charging;
+            case State.B1GuardPointHit: return ref isB1GuardPointHit;
+            case State.B1_N1Hit: return ref isB1_N1Hit;
+            case State.B2Executing: return ref isB2Executing;
+            case State.LeftAttackInvincible: return ref isLeftAttackInvincible;
+            case State.N1HitStun: return ref isN1HitStun;
+            case State.N2HitStun: return ref isN2HitStun;
+            case State.Guarding: return ref isGuarding;
+            case State.GuardKnockback: return ref isGuardKnockback;
+            case State.GuardBreak: return ref isGuardBreak;
+            case State.GuardCrushImmediate: return ref isGuardCrushImmediate;
+            case State.NpcRecoveringAction: return ref isNpcRecoveringAction;
+            case State.Throwing: return ref isThrowing;
+            case State.BeingThrown: return ref isBeingThrown;
+            case State.ThrowEscape: return ref isThrowEscape;
+            case State.ThrowEscapeGracePeriod: return ref isThrowEscapeGracePeriod;
+            case State.HitStun: return ref isHitStun;
+            case State.SpecialAction: return ref isSpecialAction;
+            case State.Defeated: return ref isDefeated;
+            case State.Victorious: return ref isVictorious;
+            case State.RingOut: return ref isRingOut;
+            // Only single flags of the table come here.
+            default: throw new UnreachableException();
         }
-        else
-        {
-            isGuardCrushImmediate = false;
-        }
-    }
-
-    public void SetGuardState(bool value)
-    {
-        if (value)
-        {
-            isHitStun = false;
-            isSpecialAction = false;
-            hitStunTimer = 0f;
-            ClearActionGroup();
-            isBeingThrown = false;
-            isThrowEscape = false;
-            isThrowEscapeGracePeriod = false;
-        }
-        isGuarding = value;
-    }
-
-    public void SetGuardKnockbackState(bool value)
-    {
-        isGuardKnockback = value;
-        if (!value) return;
-        isAttacking = false;
-        isHitStun = false;
-        hitStunTimer = 0f;
-        isGuardBreak = false;
-        isGuardCrushImmediate = false;
-        isNpcRecoveringAction = false;
-        isThrowing = false;
-        isBeingThrown = false;
-        isThrowEscape = false;
-        isThrowEscapeGracePeriod = false;
-    }
-
-    public void SetHitStunState(bool value)
-    {
-        isHitStun = value;
-        if (value)
-        {
-            isAttacking = false;
-            isAttackingRight = false;
-            isB1_N1Hit = false;
-            isB2Executing = false;
-            isGuarding = false;
-            isGuardKnockback = false;
-            isGuardBreak = false;
-            isGuardCrushImmediate = false;
-            isNpcRecoveringAction = false;
-            isThrowEscape = false;
-            isThrowEscapeGracePeriod = false;
-        }
-        else
-        {
-            isN1HitStun = false;
-            isN2HitStun = false;
-        }
-        isThrowing = false;
-        hitStunTimer = 0f;
-    }
-
-    public void SetThrowingState(bool value)
-    {
-        if (value)
-        {
-            isHitStun = false;
-            isThrowEscape = false;
-            isThrowEscapeGracePeriod = false;
-            hitStunTimer = 0f;
-            ClearActionGroup();
-        }
-        isThrowing = value;
-        throwTimer = 0f;
-    }
-
-    public void SetBeingThrownState(bool value)
-    {
-        isBeingThrown = value;
-        if (!value) return;
-        isSpecialAction = false;
-        isThrowEscape = false;
-        isThrowEscapeGracePeriod = false;
-        hitStunTimer = 0f;
-        ClearActionGroup();
-    }
-
-    public void SetThrowEscapeState(bool value)
-    {
-        isThrowEscape = value;
-        if (!value) return;
-        isHitStun = false;
-        isSpecialAction = false;
-        isThrowEscapeGracePeriod = false;
-        hitStunTimer = 0f;
-        ClearActionGroup();
-        isBeingThrown = false;
-    }
-
-    public void SetThrowEscapeGracePeriodState(bool value)
-    {
-        isThrowEscapeGracePeriod = value;
-        if (!value) return;
-        isHitStun = false;
-        isSpecialAction = false;
-        hitStunTimer = 0f;
-        ClearActionGroup();
-        isBeingThrown = false;
-        isThrowEscape = false;
-    }
-
-    public void SetDefeatedState(bool value)
-    {
-        isDefeated = value;
-        if (!value) return;
-        isHitStun = false;
-        isSpecialAction = false;
-        isVictorious = false;
-        isRingOut = false;
-        hitStunTimer = 0f;
-        ClearActionGroup();
-        isBeingThrown = false;
-        isThrowEscape = false;
-        isThrowEscapeGracePeriod = false;
-    }
-
-    public void SetVictoriousState(bool value)
-    {
-        isVictorious = value;
-        if (!value) return;
-        isHitStun = false;
-        isSpecialAction = false;
-        isDefeated = false;
-        isRingOut = false;
-        hitStunTimer = 0f;
-        ClearActionGroup();
-        isBeingThrown = false;
-        isThrowEscape = false;
-        isThrowEscapeGracePeriod = false;
-    }
-
-    public void SetRingOutState(bool value)
-    {
-        isRingOut = value;
-        if (!value) return;
-        isHitStun = false;
-        isVictorious = false;
-        isSpecialAction = false;
-        hitStunTimer = 0f;
-        ClearActionGroup();
-        isBeingThrown = false;
-        isThrowEscape = false;
-        isThrowEscapeGracePeriod = false;
-        isDefeated = true;
-    }
-
-    private void ClearActionGroup()
-    {
-        isAttacking = false;
-        isAttackingLeft = false;
-        isAttackingRight = false;
-        isB1Charging = false;
-        isB1GuardPointHit = false;
-        isB1_N1Hit = false;
-        isB2Executing = false;
-        isLeftAttackInvincible = false;
-        isN1HitStun = false;
-        isN2HitStun = false;
-        isGuarding = false;
-        isGuardKnockback = false;
-        isGuardBreak = false;
-        isGuardCrushImmediate = false;
-        isNpcRecoveringAction = false;
-        isThrowing = false;
     }
 
     protected override void Update()

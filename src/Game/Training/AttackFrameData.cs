@@ -9,8 +9,8 @@ namespace Ringfall.Game.Training;
 /// </summary>
 public readonly record struct AttackFrameData(string Code, int Startup, int Active, int Recovery)
 {
-    /// <summary>Every attack code a fighter's records hold, in the list's order.</summary>
-    public static readonly string[] Codes = { "N1", "N2", "N3", "F", "L", "R", "B1", "B2", "S" };
+    /// <summary>The frame data of one of the fighter's records, under the record's code.</summary>
+    public static AttackFrameData Of(CharacterData data, AttackCode code) => Of(code.Text(), data.Record(code));
 
     public static AttackFrameData Of(string code, in AttackData a) => new(code, a.HitboxStartFrame,
         a.HitboxEndFrame - a.HitboxStartFrame, a.TotalDurationFrame - a.HitboxEndFrame + a.PostAnimationDelayFrame);

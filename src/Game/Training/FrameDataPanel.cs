@@ -19,7 +19,7 @@ public sealed class FrameDataPanel
 
     public GameObject Root { get; }
     public UiLabel[] Last { get; } = new UiLabel[LastLines];
-    public UiLabel[] List { get; } = new UiLabel[AttackFrameData.Codes.Length];
+    public UiLabel[] List { get; } = new UiLabel[AttackCodes.Records.Length];
     public UiLabel Mode { get; private set; } = null!;
 
     public static FrameDataPanel Build(World world)
@@ -51,7 +51,7 @@ public sealed class FrameDataPanel
     public void ShowAttacks(CharacterData data)
     {
         for (int i = 0; i < List.Length; i++)
-            List[i].Text = AttackFrameData.Of(AttackFrameData.Codes[i], data.GetAttackData(AttackFrameData.Codes[i])).Line;
+            List[i].Text = AttackFrameData.Of(data, AttackCodes.Records[i]).Line;
     }
 
     /// <summary>Shows the last attack's frame data and what it did.</summary>

@@ -237,9 +237,7 @@ public class TrainingDirector : Component
     }
 
     /// <summary>The frame data of an attack code as the running attack reports it ("N" reads as N1).</summary>
-    public static AttackFrameData FramesOf(CharacterData data, string code)
-    {
-        try { return AttackFrameData.Of(code, data.GetAttackData(code)); }
-        catch (ArgumentException) { return new AttackFrameData(code, 0, 0, 0); }
-    }
+    public static AttackFrameData FramesOf(CharacterData data, string code) => AttackCodes.TryParse(code, out var c)
+        ? AttackFrameData.Of(code, data.Record(c))
+        : new AttackFrameData(code, 0, 0, 0);
 }

@@ -43,52 +43,77 @@ public class CharacterStateManagerTests
         Assert.Empty(FlagsWith(state, true));
     }
 
-    // "ACTION" stands for the sixteen-flag action group; the own flag is left out of each list.
+    private static readonly string[] Timers = { "hitStunTimer", "throwTimer", "guardCrushImmediateTimer" };
+
+    private static FieldInfo Timer(string name) =>
+        typeof(CharacterStateManager).GetField(name, BindingFlags.Instance | BindingFlags.NonPublic)!;
+
+    // A few starting mixes besides all clear and all set, so that no effect can hide behind another flag's value.
+    private static readonly int[] StartMixes = { 0, -1, 0x5555555, 0x2AAAAAA, 0x1C3A5F0 };
+
+    private static readonly object[][] ExclusiveSetters =
+    {
+        // setter, own flag, cleared by true, cleared by false, raised by true.
+        // "ACTION" stands for the sixteen-flag action group; the own flag in a list is overwritten by the value.
+        new object[] { "SetGuardBreakState", "isGuardBreak",
+            "isHitStun isSpecialAction hitStunTimer isAttacking isAttackingLeft isAttackingRight isB1Charging isN1HitStun " +
+            "isN2HitStun isGuarding isGuardKnockback isNpcRecoveringAction isThrowing isBeingThrown isThrowEscape " +
+            "isThrowEscapeGracePeriod", "isGuardCrushImmediate", "" },
+        new object[] { "SetGuardState", "isGuarding",
+            "isHitStun isSpecialAction hitStunTimer ACTION isBeingThrown isThrowEscape isThrowEscapeGracePeriod", "", "" },
+        new object[] { "SetGuardKnockbackState", "isGuardKnockback",
+            "isAttacking isHitStun hitStunTimer isGuardBreak isGuardCrushImmediate isNpcRecoveringAction isThrowing " +
+            "isBeingThrown isThrowEscape isThrowEscapeGracePeriod", "", "" },
+        new object[] { "SetHitStunState", "isHitStun",
+            "isAttacking isAttackingRight isB1_N1Hit isB2Executing isGuarding isGuardKnockback isGuardBreak " +
+            "isGuardCrushImmediate isNpcRecoveringAction isThrowEscape isThrowEscapeGracePeriod isThrowing hitStunTimer",
+            "isN1HitStun isN2HitStun isThrowing hitStunTimer", "" },
+        new object[] { "SetThrowingState", "isThrowing",
+            "isHitStun isThrowEscape isThrowEscapeGracePeriod hitStunTimer ACTION throwTimer", "throwTimer", "" },
+        new object[] { "SetBeingThrownState", "isBeingThrown",
+            "isSpecialAction isThrowEscape isThrowEscapeGracePeriod hitStunTimer ACTION", "", "" },
+        new object[] { "SetThrowEscapeState", "isThrowEscape",
+            "isHitStun isSpecialAction isThrowEscapeGracePeriod hitStunTimer ACTION isBeingThrown", "", "" },
+        new object[] { "SetThrowEscapeGracePeriodState", "isThrowEscapeGracePeriod",
+            "isHitStun isSpecialAction hitStunTimer ACTION isBeingThrown isThrowEscape", "", "" },
+        new object[] { "SetDefeatedState", "isDefeated",
+            "isHitStun isSpecialAction isVictorious isRingOut hitStunTimer ACTION isBeingThrown isThrowEscape " +
+            "isThrowEscapeGracePeriod", "", "" },
+        new object[] { "SetVictoriousState", "isVictorious",
+            "isHitStun isSpecialAction isDefeated isRingOut hitStunTimer ACTION isBeingThrown isThrowEscape " +
+            "isThrowEscapeGracePeriod", "", "" },
+        new object[] { "SetRingOutState", "isRingOut",
+            "isHitStun isVictorious isSpecialAction hitStunTimer ACTION isBeingThrown isThrowEscape " +
+            "isThrowEscapeGracePeriod", "", "isDefeated" },
+    };
+
+    public static IEnumerable<object[]> ExclusiveSettersFromEachMix() =>
+        from row in ExclusiveSetters
+        from mix in StartMixes
+        from value in new[] { true, false }
+        select row.Concat(new object[] { mix, value }).ToArray();
+
     [Theory]
-    [InlineData("SetGuardBreakState", "isGuardBreak",
-        "isHitStun isSpecialAction isAttacking isAttackingLeft isAttackingRight isB1Charging isN1HitStun isN2HitStun " +
-        "isGuarding isGuardKnockback isNpcRecoveringAction isThrowing isBeingThrown isThrowEscape isThrowEscapeGracePeriod",
-        "isGuardCrushImmediate")]
-    [InlineData("SetGuardState", "isGuarding",
-        "isHitStun isSpecialAction ACTION isBeingThrown isThrowEscape isThrowEscapeGracePeriod", "")]
-    [InlineData("SetGuardKnockbackState", "isGuardKnockback",
-        "isAttacking isHitStun isGuardBreak isGuardCrushImmediate isNpcRecoveringAction isThrowing isBeingThrown " +
-        "isThrowEscape isThrowEscapeGracePeriod", "")]
-    [InlineData("SetHitStunState", "isHitStun",
-        "isAttacking isAttackingRight isB1_N1Hit isB2Executing isGuarding isGuardKnockback isGuardBreak " +
-        "isGuardCrushImmediate isNpcRecoveringAction isThrowEscape isThrowEscapeGracePeriod isThrowing",
-        "isN1HitStun isN2HitStun isThrowing")]
-    [InlineData("SetThrowingState", "isThrowing",
-        "isHitStun isThrowEscape isThrowEscapeGracePeriod ACTION", "")]
-    [InlineData("SetBeingThrownState", "isBeingThrown",
-        "isSpecialAction isThrowEscape isThrowEscapeGracePeriod ACTION", "")]
-    [InlineData("SetThrowEscapeState", "isThrowEscape",
-        "isHitStun isSpecialAction isThrowEscapeGracePeriod ACTION isBeingThrown", "")]
-    [InlineData("SetThrowEscapeGracePeriodState", "isThrowEscapeGracePeriod",
-        "isHitStun isSpecialAction ACTION isBeingThrown isThrowEscape", "")]
-    [InlineData("SetDefeatedState", "isDefeated",
-        "isHitStun isSpecialAction isVictorious isRingOut ACTION isBeingThrown isThrowEscape isThrowEscapeGracePeriod", "")]
-    [InlineData("SetVictoriousState", "isVictorious",
-        "isHitStun isSpecialAction isDefeated isRingOut ACTION isBeingThrown isThrowEscape isThrowEscapeGracePeriod", "")]
-    [InlineData("SetRingOutState", "isRingOut",
-        "isHitStun isVictorious isSpecialAction ACTION isBeingThrown isThrowEscape isThrowEscapeGracePeriod", "")]
-    public void Exclusive_setters_clear_exactly_the_flags_they_rule_out(
-        string setter, string own, string clearedWhenTrue, string clearedWhenFalse)
+    [MemberData(nameof(ExclusiveSettersFromEachMix))]
+    public void Exclusive_setters_clear_exactly_the_flags_and_timers_they_rule_out(
+        string setter, string own, string clearedWhenTrue, string clearedWhenFalse, string raisedWhenTrue, int mix, bool value)
     {
         var (_, state) = Create();
+        for (int i = 0; i < Flags.Length; i++) Flags[i].SetValue(state, (mix >> i & 1) != 0);
+        foreach (var t in Timers) Timer(t).SetValue(state, 0.5f);
 
-        SetAll(state, true);
-        Call(state, setter, true);
-        Assert.Equal(Names(clearedWhenTrue).Where(n => n != own), FlagsWith(state, false));
+        Call(state, setter, value);
 
-        SetAll(state, true);
-        Call(state, setter, false);
-        Assert.Equal(Names(own + " " + clearedWhenFalse), FlagsWith(state, false));
-
-        // From all clear, true raises only the own flag (ring-out also marks the loss).
-        SetAll(state, false);
-        Call(state, setter, true);
-        Assert.Equal(Names(own == "isRingOut" ? "isRingOut isDefeated" : own), FlagsWith(state, true));
+        var cleared = Names(value ? clearedWhenTrue : clearedWhenFalse);
+        var raised = value ? Names(raisedWhenTrue) : Array.Empty<string>();
+        for (int i = 0; i < Flags.Length; i++)
+        {
+            var name = Flags[i].Name;
+            var expected = name == own ? value : raised.Contains(name) || (!cleared.Contains(name) && (mix >> i & 1) != 0);
+            Assert.True(expected == (bool)Flags[i].GetValue(state)!, $"{setter}({value}) from {mix:X}: {name} should be {expected}");
+        }
+        foreach (var t in Timers)
+            Assert.Equal(cleared.Contains(t) ? 0f : 0.5f, (float)Timer(t).GetValue(state)!);
     }
 
     [Theory]

@@ -45,10 +45,11 @@ public class TrainingSceneTests
         var s = Load(fighter);
         var data = s.Player.playerCharData!;
         var panel = s.Director.panel!;
-        for (int i = 0; i < AttackFrameData.Codes.Length; i++)
+        for (int i = 0; i < AttackCodes.Records.Length; i++)
         {
-            var record = data.GetAttackData(AttackFrameData.Codes[i]);
-            var frames = AttackFrameData.Of(AttackFrameData.Codes[i], record);
+            var code = AttackCodes.Records[i].Text();
+            var record = data.GetAttackData(code);
+            var frames = AttackFrameData.Of(code, record);
             Assert.Equal(record.HitboxStartFrame, frames.Startup);
             Assert.Equal(record.HitboxEndFrame - record.HitboxStartFrame, frames.Active);
             Assert.Equal(record.TotalDurationFrame - record.HitboxEndFrame + record.PostAnimationDelayFrame, frames.Recovery);

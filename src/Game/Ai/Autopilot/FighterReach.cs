@@ -16,28 +16,17 @@ public static class FighterReach
     };
 
     /// <summary>The reach of the attack a press with this code starts ("N" the first combo step; "B" the charge's follow-up).</summary>
-    public static float Of(CharacterData data, string code) => code switch
-    {
-        "N" => data.N1.MaxRange,
-        "F" => data.F.MaxRange,
-        "L" => data.L.MaxRange,
-        "R" => data.R.MaxRange,
-        "B" => MathF.Max(data.B1.MaxRange, data.B2.MaxRange),
-        "S" => data.S.MaxRange,
-        _ => 0f,
-    };
+    public static float Of(CharacterData data, string code) => !Pressed(code, out var c) ? 0f
+        : c == AttackCode.B ? MathF.Max(data.B1.MaxRange, data.B2.MaxRange)
+        : data.Record(c).MaxRange;
 
     /// <summary>Frames the attack a press with this code runs for, at least one.</summary>
-    public static int FramesOf(CharacterData data, string code) => Math.Max(1, code switch
-    {
-        "N" => data.N1.TotalDurationFrame,
-        "F" => data.F.TotalDurationFrame,
-        "L" => data.L.TotalDurationFrame,
-        "R" => data.R.TotalDurationFrame,
-        "B" => data.B1.TotalDurationFrame + data.B2.TotalDurationFrame,
-        "S" => data.S.TotalGrabFrame,
-        _ => 1,
-    });
+    public static int FramesOf(CharacterData data, string code) => Math.Max(1, !Pressed(code, out var c) ? 1
+        : c == AttackCode.B ? data.B1.TotalDurationFrame + data.B2.TotalDurationFrame
+        : c == AttackCode.S ? data.S.TotalGrabFrame
+        : data.Record(c).TotalDurationFrame);
+
+    private static bool Pressed(string code, out AttackCode c) => AttackCodes.TryParse(code, out c) && c.IsPressed();
 
     /// <summary>The longest reach of any of the fighter's strikes.</summary>
     public static float Longest(CharacterData data)

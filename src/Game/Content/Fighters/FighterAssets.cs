@@ -46,14 +46,6 @@ public sealed class FighterAssets
         data.TotalVictoryFrame = d.VictoryFrames;
         data.VictoryAPartFrame = d.VictoryAFrames;
         data.VictoryBPartFrame = d.VictoryBFrames;
-        data.N1 = Records["N1"];
-        data.N2 = Records["N2"];
-        data.N3 = Records["N3"];
-        data.F = Records["F"];
-        data.L = Records["L"];
-        data.R = Records["R"];
-        data.B1 = Records["B1"];
-        data.B2 = Records["B2"];
-        data.S = Records["S"];
+        foreach (var code in AttackCodes.Records) data.Record(code) = Records[code.Text()];
     }
 }
