@@ -2,6 +2,7 @@ using System.Numerics;
 using Ringfall.Engine;
 using Ringfall.Game.Ai;
 using Ringfall.Game.Attacks;
+using Ringfall.Game.Fighters;
 
 namespace Ringfall.Game.Tests;
 
@@ -11,7 +12,7 @@ public class CpuScorerTests
     private static AttackRangeTable Reach(float range)
     {
         var table = new AttackRangeTable();
-        foreach (var code in AttackRangeTable.Codes) table.Set(code, range);
+        foreach (var code in AttackCodes.Records) table.Set(code.Text(), range);
         return table;
     }
 
@@ -35,8 +36,8 @@ public class CpuScorerTests
     [Fact]
     public void The_action_tables_line_up_with_the_reach_table_and_the_after_hit_candidates()
     {
-        for (int i = 0; i < AttackRangeTable.Codes.Count; i++)
-            Assert.Equal(AttackRangeTable.Codes[i], CpuDecisionText.Logged(CpuDecisionText.Attack(i)));
+        for (int i = 0; i < AttackCodes.Records.Length; i++)
+            Assert.Equal(AttackCodes.Records[i].Text(), CpuDecisionText.Logged(CpuDecisionText.Attack(i)));
         for (int i = 0; i < CpuDecisionText.RecoveryCount; i++)
         {
             var action = CpuDecisionText.Recovery(i);
