@@ -13,9 +13,10 @@ public sealed class AutopilotPad
     public const string GuardKey = "K";
     public const string GrabKey = "L";
     public const string EscapeKey = "U";
+    public const string BackKey = "Escape";
 
     /// <summary>The keys the pad works, indexed by <see cref="PadKey"/>.</summary>
-    private static readonly string[] Keys = { StartKey, AttackKey, GuardKey, GrabKey, EscapeKey };
+    private static readonly string[] Keys = { StartKey, AttackKey, GuardKey, GrabKey, EscapeKey, BackKey };
 
     public static IReadOnlyList<string> KeyNames => Keys;
 

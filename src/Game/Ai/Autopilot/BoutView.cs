@@ -11,6 +11,9 @@ public sealed class BoutView
     public PlayerManager? Self { get; private set; }
     public CombatantManager? Opponent { get; private set; }
     public SetupManager? Setup { get; private set; }
+
+    /// <summary>The result screen's staging and buttons, hidden until the bout is decided.</summary>
+    public VictorySequenceManager? Results { get; private set; }
     public CharacterStateManager? SelfState { get; private set; }
     public CharacterStateManager? OpponentState { get; private set; }
     public CharacterData? SelfData { get; private set; }
@@ -39,6 +42,10 @@ public sealed class BoutView
     public bool Fighting => Setup is { FightStart: true } && Self is { isLoaded: true } && Opponent is { isLoaded: true }
         && SelfState != null && OpponentState != null && SelfData != null;
 
+    /// <summary>A fighter has been defeated or is victorious: the fight is over and the result screen follows.</summary>
+    public bool Decided => SelfState is { } self && OpponentState is { } other
+        && (self.isDefeated || self.isVictorious || other.isDefeated || other.isVictorious);
+
     /// <summary>Looks the bout over again; true when it is a new bout (a different player fighter).</summary>
     public bool Refresh(World world)
     {
@@ -50,6 +57,7 @@ public sealed class BoutView
             Self = found;
         }
         if (Setup == null || Setup.IsDestroyed) Setup = world.FindComponent<SetupManager>();
+        if (Results == null || Results.IsDestroyed) Results = world.FindComponent<VictorySequenceManager>();
 
         var self = Self;
         if (self == null)

@@ -6,4 +6,7 @@ public enum PadKey
     Guard = 2,
     Grab = 3,
     Escape = 4,
+
+    /// <summary>Esc: the result screen's way back to the character select.</summary>
+    Back = 5,
 }
