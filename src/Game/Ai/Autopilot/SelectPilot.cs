@@ -77,14 +77,16 @@ public sealed class SelectPilot
     private static int Taps(int from, int to, int fighters)
     {
         if (from < 0 || from >= fighters) return 1 + Taps(0, to, fighters);
-        var right = ((to - from) % fighters + fighters) % fighters;
+        var right = TapsRight(from, to, fighters);
         return Math.Min(right, fighters - right);
     }
 
     private static float Direction(int from, int to, int fighters)
     {
         if (from < 0 || from >= fighters) return 1f;
-        var right = ((to - from) % fighters + fighters) % fighters;
+        var right = TapsRight(from, to, fighters);
         return right <= fighters - right ? 1f : -1f;
     }
+
+    private static int TapsRight(int from, int to, int fighters) => ((to - from) % fighters + fighters) % fighters;
 }
