@@ -2,7 +2,7 @@ using BenchmarkDotNet.Attributes;
 using Ringfall.Engine;
 using Ringfall.Host;
 using Ringfall.Game.Ai;
-using Ringfall.Game.Ai.Autopilot;
+using Ringfall.Game.Autopilot;
 
 namespace Ringfall.Benchmarks;
 

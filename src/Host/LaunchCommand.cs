@@ -3,7 +3,7 @@ using System.CommandLine.Invocation;
 using System.CommandLine.Parsing;
 using Ringfall.Engine;
 using Ringfall.Game.Ai;
-using Ringfall.Game.Ai.Autopilot;
+using Ringfall.Game.Autopilot;
 using Ringfall.Game.Services;
 
 namespace Ringfall.Host;

@@ -2,7 +2,7 @@ using System.CommandLine;
 using System.CommandLine.Parsing;
 using System.Globalization;
 using Ringfall.Engine;
-using Ringfall.Game.Ai.Autopilot;
+using Ringfall.Game.Autopilot;
 
 namespace Ringfall.Host;
 

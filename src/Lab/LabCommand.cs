@@ -4,7 +4,7 @@ using System.CommandLine.Parsing;
 using System.Globalization;
 using Spectre.Console;
 using Ringfall.Game.Ai;
-using Ringfall.Game.Ai.Autopilot;
+using Ringfall.Game.Autopilot;
 using Ringfall.Game.Content.Fighters;
 
 namespace Ringfall.Lab;

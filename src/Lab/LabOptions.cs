@@ -1,5 +1,5 @@
 using Ringfall.Game.Ai;
-using Ringfall.Game.Ai.Autopilot;
+using Ringfall.Game.Autopilot;
 namespace Ringfall.Lab;
 
 /// <summary>What a lab run plays: every pairing of the fighters, for each autopilot, personality and level, so many seeded bouts.</summary>

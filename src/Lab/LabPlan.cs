@@ -1,4 +1,4 @@
-using Ringfall.Game.Ai.Autopilot;
+using Ringfall.Game.Autopilot;
 using Ringfall.Game.Content.Fighters;
 namespace Ringfall.Lab;
 

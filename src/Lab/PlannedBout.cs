@@ -1,4 +1,4 @@
-using Ringfall.Game.Ai.Autopilot;
+using Ringfall.Game.Autopilot;
 namespace Ringfall.Lab;
 
 /// <summary>One bout of a lab run: its settings, who plays the player's side, and how many frames it may take.</summary>

@@ -1,5 +1,5 @@
 using Ringfall.Game.Ai;
-using Ringfall.Game.Ai.Autopilot;
+using Ringfall.Game.Autopilot;
 using Ringfall.Game.Services;
 
 namespace Ringfall.Host.Tests;

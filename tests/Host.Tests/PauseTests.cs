@@ -1,7 +1,7 @@
 using System.Globalization;
 using System.Text;
 using Ringfall.Engine;
-using Ringfall.Game.Ai.Autopilot;
+using Ringfall.Game.Autopilot;
 using Ringfall.Game.Content.Stages;
 using Ringfall.Game.Damage;
 using Ringfall.Game.Fighters;

@@ -1,6 +1,6 @@
 using Ringfall.Host.Tests;
 using Ringfall.Game.Ai;
-using Ringfall.Game.Ai.Autopilot;
+using Ringfall.Game.Autopilot;
 
 namespace Ringfall.Lab.Tests;
 

@@ -1,6 +1,6 @@
 using Ringfall.Engine;
 using Ringfall.Game.Ai;
-using Ringfall.Game.Ai.Autopilot;
+using Ringfall.Game.Autopilot;
 using Ringfall.Game.Content.Fighters;
 using Ringfall.Game.Presentation;
 using Ringfall.Host.Tests;

@@ -1,6 +1,6 @@
 using Ringfall.Engine;
 using Ringfall.Game.Ai;
-using Ringfall.Game.Ai.Autopilot;
+using Ringfall.Game.Autopilot;
 using Ringfall.Host.Tests;
 
 namespace Ringfall.Lab.Tests;

@@ -56,7 +56,8 @@ public class CharacterSelectManager : Component
         UpdateStatusDisplay();
     }
 
-    private bool IsCleared(int index) => Store.GetInt(SaveKeys.ClearedCharacter(index), SaveKeys.ClearedCharacterDefault) == 1;
+    /// <summary>The arcade has been cleared with this fighter (its panel's badge).</summary>
+    public bool IsCleared(int index) => Store.GetInt(SaveKeys.ClearedCharacter(index), SaveKeys.ClearedCharacterDefault) == 1;
 
     /// <summary>Fighters with which the arcade has been cleared, without reporting anything.</summary>
     public int ClearedFighterCount()

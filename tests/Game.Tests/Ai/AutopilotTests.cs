@@ -1,7 +1,7 @@
 using System.Numerics;
 using Ringfall.Engine;
 using Ringfall.Game.Ai;
-using Ringfall.Game.Ai.Autopilot;
+using Ringfall.Game.Autopilot;
 using Ringfall.Game.Content;
 using Ringfall.Game.Fighters;
 using Ringfall.Game.Match;

@@ -1,5 +1,5 @@
 using System.Numerics;
-using Ringfall.Game.Ai.Autopilot;
+using Ringfall.Game.Autopilot;
 
 namespace Ringfall.Game.Tests;
 

@@ -1,5 +1,5 @@
 using Ringfall.Engine;
-using Ringfall.Game.Ai.Autopilot;
+using Ringfall.Game.Autopilot;
 using Ringfall.Game.Fighters;
 using Ringfall.Game.Movement;
 

@@ -30,6 +30,7 @@ public class LayeringTests
         "Hud",           // the battle HUD and its controls
         "Boot",
         "Training",
+        "Autopilot",     // plays the whole game from the input layer, as a player would
         "Content",       // fighters' models, clips and the scene builders
     };
 

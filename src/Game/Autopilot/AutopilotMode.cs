@@ -1,4 +1,4 @@
-namespace Ringfall.Game.Ai.Autopilot;
+namespace Ringfall.Game.Autopilot;
 
 /// <summary>How the autopilot plays the player's side.</summary>
 public enum AutopilotMode

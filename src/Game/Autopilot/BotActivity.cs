@@ -1,4 +1,4 @@
-namespace Ringfall.Game.Ai.Autopilot;
+namespace Ringfall.Game.Autopilot;
 
 /// <summary>What the bot is busy with between its decisions.</summary>
 public enum BotActivity

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Ringfall.Engine;
 
-namespace Ringfall.Game.Ai.Autopilot;
+namespace Ringfall.Game.Autopilot;
 
 /// <summary>
 /// The autopilot's hands: the raw axes, the gamepad stick and the action keys, written into the
@@ -15,9 +15,10 @@ public sealed class AutopilotPad
     public const string GuardKey = "K";
     public const string GrabKey = "L";
     public const string EscapeKey = "U";
+    public const string BackKey = "Escape";
 
     /// <summary>The keys the pad works, indexed by <see cref="PadKey"/>.</summary>
-    private static readonly string[] Keys = { StartKey, AttackKey, GuardKey, GrabKey, EscapeKey };
+    private static readonly string[] Keys = { StartKey, AttackKey, GuardKey, GrabKey, EscapeKey, BackKey };
 
     public static IReadOnlyList<string> KeyNames => Keys;
 

@@ -2,7 +2,7 @@ using System.Numerics;
 using Ringfall.Game.Content.Stages;
 using Ringfall.Game.Fighters;
 
-namespace Ringfall.Game.Ai.Autopilot;
+namespace Ringfall.Game.Autopilot;
 
 /// <summary>Where the ring's edge is and how to steer away from it; the ring is a square centred on the origin.</summary>
 public static class RingEdge

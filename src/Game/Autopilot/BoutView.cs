@@ -2,8 +2,9 @@ using System.Numerics;
 using Ringfall.Engine;
 using Ringfall.Game.Fighters;
 using Ringfall.Game.Damage;
+using Ringfall.Game.Match;
 
-namespace Ringfall.Game.Ai.Autopilot;
+namespace Ringfall.Game.Autopilot;
 
 /// <summary>
 /// What the autopilot sees of the bout, as a person watching the screen would: where the two
@@ -15,6 +16,9 @@ public sealed class BoutView
     public PlayerManager? Self { get; private set; }
     public CombatantManager? Opponent { get; private set; }
     public BoutContext? Bout { get; private set; }
+
+    /// <summary>The result screen's staging and buttons, hidden until the bout is decided.</summary>
+    public VictorySequenceManager? Results { get; private set; }
     public CharacterStateManager? SelfState { get; private set; }
     public CharacterStateManager? OpponentState { get; private set; }
     public CharacterData? SelfData { get; private set; }
@@ -43,6 +47,10 @@ public sealed class BoutView
     public bool Fighting => Bout is { FightStarted: true } && Self is { isLoaded: true } && Opponent is { isLoaded: true }
         && SelfState != null && OpponentState != null && SelfData != null;
 
+    /// <summary>A fighter has been defeated or is victorious: the fight is over and the result screen follows.</summary>
+    public bool Decided => SelfState is { } self && OpponentState is { } other
+        && (self.isDefeated || self.isVictorious || other.isDefeated || other.isVictorious);
+
     /// <summary>Looks the bout over again; true when it is a new bout (a different player fighter).</summary>
     public bool Refresh(World world)
     {
@@ -54,6 +62,7 @@ public sealed class BoutView
             Self = found;
         }
         if (Bout == null || Bout.IsDestroyed) Bout = BoutContext.Find(world);
+        if (Results == null || Results.IsDestroyed) Results = world.FindComponent<VictorySequenceManager>();
 
         var self = Self;
         if (self == null)

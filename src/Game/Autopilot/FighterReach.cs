@@ -1,6 +1,6 @@
 using Ringfall.Game.Fighters;
 
-namespace Ringfall.Game.Ai.Autopilot;
+namespace Ringfall.Game.Autopilot;
 
 /// <summary>How far a fighter's attacks reach, from its loaded tuning, as the autopilot judges distance.</summary>
 public static class FighterReach

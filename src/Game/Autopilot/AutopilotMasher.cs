@@ -1,7 +1,7 @@
 using System.Numerics;
 using Ringfall.Engine;
 
-namespace Ringfall.Game.Ai.Autopilot;
+namespace Ringfall.Game.Autopilot;
 
 /// <summary>
 /// Presses random inputs every frame: random raw axes or gamepad stick, and random presses,

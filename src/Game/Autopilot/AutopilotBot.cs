@@ -1,7 +1,7 @@
 using Ringfall.Engine;
 using Ringfall.Game.Fighters;
 
-namespace Ringfall.Game.Ai.Autopilot;
+namespace Ringfall.Game.Autopilot;
 
 /// <summary>
 /// Plays the player's fighter from what it sees: walks in to its reach, attacks with neutral

@@ -1,6 +1,6 @@
 using Ringfall.Engine;
 
-namespace Ringfall.Game.Ai.Autopilot;
+namespace Ringfall.Game.Autopilot;
 
 /// <summary>
 /// The entry point hosts and tests use to let the autopilot play the player's side. It drives the

@@ -1,4 +1,4 @@
-namespace Ringfall.Game.Ai.Autopilot;
+namespace Ringfall.Game.Autopilot;
 
 /// <summary>One way of playing: turns what the autopilot sees into what its pad does this frame.</summary>
 public interface IAutopilotBrain
