@@ -9,6 +9,6 @@ public static class ExitCodes
     /// <summary>The run logged errors: no window could be opened, a screenshot was not saved, a frame failed...</summary>
     public const int ErrorsLogged = 1;
 
-    /// <summary>The command line was wrong: unknown option, bad or missing value, unknown scene, unusable data folder.</summary>
+    /// <summary>The command line was wrong: unknown option, bad or missing value, unknown scene, unusable data folder, damaged replay.</summary>
     public const int BadArguments = 2;
 }

@@ -10,11 +10,8 @@ public sealed class GameSession : IDisposable
     private readonly InputScript? _input;
     private readonly LogErrorTally _errors;
 
-    private readonly int _seed;
-
-    private GameSession(World world, string dataDir, string sceneName, InputScript? input, LogErrorTally errors, int seed)
+    private GameSession(World world, string dataDir, string sceneName, InputScript? input, LogErrorTally errors)
     {
-        _seed = seed;
         _input = input;
         _errors = errors;
         World = world;
@@ -39,8 +36,11 @@ public sealed class GameSession : IDisposable
     /// <summary>The recording (--record) or playback (--replay) of this run, if any.</summary>
     public SessionReplay? Replay { get; private set; }
 
-    /// <summary>The frames a headless run steps: --frames, or the whole replay.</summary>
+    /// <summary>The frames a headless run steps: --frames, or the whole replay (which may stop it sooner: <see cref="Stopped"/>).</summary>
     public int HeadlessFrames(LaunchOptions options) => options.Frames ?? Replay?.Playing?.FrameCount ?? 0;
+
+    /// <summary>True once a replay being played has parted from its recording (or met damage): the world steps no further.</summary>
+    public bool Stopped => Replay?.Stopped == true;
 
     /// <summary>The pause menu and the other screens drawn over a frozen world.</summary>
     public MenuScreens Menus { get; }
@@ -58,12 +58,13 @@ public sealed class GameSession : IDisposable
     public static GameSession? Create(LaunchOptions options, out string error, Log? log = null)
     {
         error = "";
-        Replay? replay = null;
+        ReplayReader? reader = null;
         if (options.ReplayPath != null)
         {
-            replay = ReplayFile.Load(options.ReplayPath, out error);
-            if (replay == null) return null;
+            reader = ReplayReader.Open(options.ReplayPath, out error);
+            if (reader == null) return null;
         }
+        var replay = reader?.Header;
         log ??= new Log();
         // Counting starts before the first line, so nothing logged in set-up is missed.
         var errors = new LogErrorTally(log);
@@ -79,6 +80,7 @@ public sealed class GameSession : IDisposable
                 // Asked for by name: running on would lose the progress the player meant to keep there.
                 error = $"Cannot use the data folder '{dataDir}': {e.Message}";
                 log.Dispose();
+                reader?.Dispose();
                 return null;
             }
             log.Warning($"Could not create the data folder '{dataDir}': {e.Message}");
@@ -106,25 +108,31 @@ public sealed class GameSession : IDisposable
         var scene = replay?.Scene ?? options.Scene ?? GameScenes.StartScene;
         if (!world.Scenes.Has(scene))
         {
-            error = $"Unknown scene '{scene}'. Scenes: {string.Join(", ", world.Scenes.SceneNames.Order(StringComparer.Ordinal))}.";
+            var scenes = string.Join(", ", world.Scenes.SceneNames.Order(StringComparer.Ordinal));
+            error = replay != null
+                ? ReplayFile.Damage($"its scene '{scene}' is not one of this build's: {scenes}")
+                : $"Unknown scene '{scene}'. Scenes: {scenes}.";
             world.Dispose();
+            reader?.Dispose();
             return null;
         }
 
         log.Info($"Ringfall starting: scene '{scene}', seed {seed}, data in '{dataDir}'.");
-        var session = new GameSession(world, dataDir, scene, options.Input, errors, seed)
+        var session = new GameSession(world, dataDir, scene, options.Input, errors)
         {
             AutopilotPlays = options.PlayerAutopilot != null || replay != null,
         };
-        if (replay != null)
+        if (reader != null)
         {
-            log.Info($"Replay '{options.ReplayPath}': {replay.Settings.PlayerName} vs {replay.Settings.CpuName}, {replay.Settings.Personality} level {replay.Settings.Level}, played by {replay.PlayedBy}, {replay.FrameCount} frames, seed {seed}.");
-            session.Replay = SessionReplay.Play(world, replay);
+            log.Info($"Replay '{options.ReplayPath}': {replay!.Settings.PlayerName} vs {replay.Settings.CpuName}, {replay.Settings.Personality} level {replay.Settings.Level}, played by {replay.PlayedBy}, {replay.FrameCount} frames, seed {seed}.");
+            if (!reader.Checked)
+                log.Warning($"Replay: the file is version {reader.Version}, which has no checksum; it was read whole and its header checked, but damage to its values would show only as a parting. Recordings from this build are checked.");
+            session.Replay = SessionReplay.Play(world, reader);
         }
         else if (options.RecordPath != null)
         {
             session.Replay = SessionReplay.Record(world, options.RecordPath, PlayedBy(options), scene,
-                (options.Ads, options.Analytics, ServiceInstaller.NobodyAtTheKeys(options)));
+                (options.Ads, options.Analytics, ServiceInstaller.NobodyAtTheKeys(options)), seed);
         }
         // Attached before the first scene so it is there from the first frame and stays across loads.
         if (options.PlayerAutopilot is { } pilot) Autopilot.Attach(world, pilot, seed);
@@ -150,7 +158,11 @@ public sealed class GameSession : IDisposable
     public void Step()
     {
         Frame++;
-        if (Menus.IsOpen)
+        if (Stopped)
+        {
+            // A replay that parted stays frozen where it parted; a window can still look at it.
+        }
+        else if (Menus.IsOpen)
         {
             _input?.Apply(Menus.Input, Frame);
             Menus.Tick();
@@ -159,7 +171,7 @@ public sealed class GameSession : IDisposable
         {
             _input?.Apply(World.Input, Frame);
             World.Step();
-            Replay?.AfterStep(_seed);
+            Replay?.AfterStep();
             if (Replay?.Playing != null) Menus.DiscardRequests();
             else Menus.OpenIfRequested();
         }
@@ -188,9 +200,15 @@ public sealed class GameSession : IDisposable
             Log.Info(line);
             return ExitCodes.Ok;
         }
-        Log.Warning(line + $" Exit code {ExitCodes.ErrorsLogged}.");
-        return ExitCodes.ErrorsLogged;
+        // A replay found damaged while it played is bad input, as one found damaged before it.
+        var code = Replay?.Damaged == true ? ExitCodes.BadArguments : ExitCodes.ErrorsLogged;
+        Log.Warning(line + $" Exit code {code}.");
+        return code;
     }
 
-    public void Dispose() => World.Dispose();
+    public void Dispose()
+    {
+        Replay?.Dispose();
+        World.Dispose();
+    }
 }
