@@ -126,7 +126,7 @@ public sealed class GameSession : IDisposable
         {
             log.Info($"Replay '{options.ReplayPath}': {replay!.Settings.PlayerName} vs {replay.Settings.CpuName}, {replay.Settings.Personality} level {replay.Settings.Level}, played by {replay.PlayedBy}, {replay.FrameCount} frames, seed {seed}.");
             if (!reader.Checked)
-                log.Warning($"Replay: the file is version {reader.Version}, which has no checksum; it was read whole and its header checked, but damage to its values would show only as a parting. Recordings from this build are checked.");
+                log.Warning($"Replay: a version-{reader.Version} file, unchecked: it carries no checksum, so damage to its values would show only as a parting (its header and layout were checked).");
             session.Replay = SessionReplay.Play(world, reader);
         }
         else if (options.RecordPath != null)

@@ -43,6 +43,7 @@ internal sealed class ReplayBody : IDisposable
 
     public FileHeader Header { get; private set; } = null!;
 
+
     public int FramesLeft { get; private set; }
 
     /// <summary>Frames read so far.</summary>
@@ -52,16 +53,18 @@ internal sealed class ReplayBody : IDisposable
     public static bool IsDamage(Exception e) =>
         e is EndOfStreamException or InvalidDataException or IOException or FormatException or DecoderFallbackException;
 
-    /// <summary>What is wrong, for "it is damaged (...)".</summary>
-    public static string Reason(Exception e) => e switch
+    /// <summary>What is wrong and where, for "it is damaged (...)".</summary>
+    public string Reason(Exception e) => e switch
     {
-        EndOfStreamException => "it ends early",
         InvalidDataException { Source: nameof(ReplayBody) } => e.Message,
-        InvalidDataException => "its compressed body is broken",
-        FormatException => "a length in it is broken",
-        DecoderFallbackException => "a text in it is not UTF-8",
-        _ => e.Message.TrimEnd('.'),
+        EndOfStreamException => $"it ends early, {Where}",
+        InvalidDataException => $"its compressed body is broken, {Where}",
+        FormatException => $"a length in it is broken, {Where}",
+        DecoderFallbackException => $"a text in it is not UTF-8, {Where}",
+        _ => $"{e.Message.TrimEnd('.')}, {Where}",
     };
+
+    private string Where => Header == null ? "in its header" : $"at frame {FramesRead + 1} of {Header.FrameCount}";
 
     public static void Write(BinaryWriter body, Replay replay)
     {
@@ -110,7 +113,7 @@ internal sealed class ReplayBody : IDisposable
     {
         var settings = new BoutSettings(_r.ReadInt32(), Fighter("player", _r.ReadInt32()), Fighter("CPU", _r.ReadInt32()),
             Defined<NpcPersonality>("CPU personality", _r.ReadInt32()), Level(_r.ReadInt32()));
-        var playedBy = Name("player", ReadText());
+        var playedBy = Name("played-by", ReadText());
         var scene = Name("scene", ReadText());
         var note = ReadText();
         var setsCpu = ReadFlag("CPU fighter flag");

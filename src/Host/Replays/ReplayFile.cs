@@ -76,7 +76,7 @@ public static class ReplayFile
         }
         catch (Exception e) when (ReplayBody.IsDamage(e))
         {
-            error = Damage(ReplayBody.Reason(e));
+            error = Damage(body.Reason(e));
             return null;
         }
     }
@@ -87,7 +87,12 @@ public static class ReplayFile
         error = "";
         try
         {
-            return new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.Read, 1 << 16);
+            var file = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.Read, 1 << 16);
+            if (file.CanSeek) return file;
+            // A pipe or the like: its checksum is checked on one reading and the frames played on another.
+            file.Dispose();
+            error = $"Cannot read the replay '{path}': it is not a regular file.";
+            return null;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
         {
@@ -129,15 +134,16 @@ public static class ReplayFile
                 body.ReadHeader();
                 return body;
             }
-            catch
+            catch (Exception e) when (ReplayBody.IsDamage(e))
             {
                 body.Dispose();
-                throw;
+                return Refuse(Damage(body.Reason(e)), out error);
             }
         }
         catch (Exception e) when (ReplayBody.IsDamage(e))
         {
-            return Refuse(Damage(ReplayBody.Reason(e)), out error);
+            // Reading the head or hashing the file failed: a read error of the file itself.
+            return Refuse(Unplayable($"it could not be read ({e.Message.TrimEnd('.')})"), out error);
         }
     }
 

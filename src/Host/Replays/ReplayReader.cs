@@ -49,19 +49,23 @@ public sealed class ReplayReader : IDisposable
             stream.Dispose();
             return null;
         }
-        try
+        using (body)
         {
-            using (body)
+            try
+            {
                 while (body.FramesLeft > 0) body.ReadFrame();
-            // Again from the top: this time the frames are read one by one as they are played.
-            stream.Position = 0;
-            var again = ReplayFile.OpenBody(stream, out version, out error);
-            if (again != null) return new ReplayReader(stream, again, version);
+            }
+            catch (Exception e) when (ReplayBody.IsDamage(e))
+            {
+                error = ReplayFile.Damage(body.Reason(e));
+                stream.Dispose();
+                return null;
+            }
         }
-        catch (Exception e) when (ReplayBody.IsDamage(e))
-        {
-            error = ReplayFile.Damage(ReplayBody.Reason(e));
-        }
+        // Again from the top: this time the frames are read one by one as they are played.
+        stream.Position = 0;
+        var again = ReplayFile.OpenBody(stream, out version, out error);
+        if (again != null) return new ReplayReader(stream, again, version);
         stream.Dispose();
         return null;
     }
@@ -78,7 +82,7 @@ public sealed class ReplayReader : IDisposable
         }
         catch (Exception e) when (ReplayBody.IsDamage(e))
         {
-            Damage = ReplayFile.Damage($"{ReplayBody.Reason(e)}, at frame {FramesRead + 1}; the file changed while it was played");
+            Damage = ReplayFile.Damage($"{_body.Reason(e)}; the file changed while it was played");
             return false;
         }
     }
