@@ -22,6 +22,7 @@ internal sealed class ReplayBody : IDisposable
     private readonly BinaryReader _r;
     private int _textLeft = MaxHeaderTextBytes;
     private InputFrame _last;
+    private FileHeader? _header;
 
     [Flags]
     private enum Changed : byte
@@ -41,13 +42,13 @@ internal sealed class ReplayBody : IDisposable
     public ReplayBody(Stream stream) =>
         _r = new BinaryReader(new BufferedStream(new DeflateStream(stream, CompressionMode.Decompress, leaveOpen: true), 1 << 16), StrictUtf8);
 
-    public FileHeader Header { get; private set; } = null!;
-
+    /// <summary>The header, once <see cref="ReadHeader"/> has read it.</summary>
+    public FileHeader Header => _header ?? throw new InvalidOperationException("The replay's header has not been read.");
 
     public int FramesLeft { get; private set; }
 
     /// <summary>Frames read so far.</summary>
-    public int FramesRead => Header.FrameCount - FramesLeft;
+    public int FramesRead => (_header?.FrameCount ?? 0) - FramesLeft;
 
     /// <summary>What a damaged body throws while it is read.</summary>
     public static bool IsDamage(Exception e) =>
@@ -64,7 +65,7 @@ internal sealed class ReplayBody : IDisposable
         _ => $"{e.Message.TrimEnd('.')}, {Where}",
     };
 
-    private string Where => Header == null ? "in its header" : $"at frame {FramesRead + 1} of {Header.FrameCount}";
+    private string Where => _header == null ? "in its header" : $"at frame {FramesRead + 1} of {_header.FrameCount}";
 
     public static void Write(BinaryWriter body, Replay replay)
     {
@@ -139,7 +140,7 @@ internal sealed class ReplayBody : IDisposable
         var frames = Count("frame", _r.ReadInt32(), int.MaxValue);
         if (checkpoints.Count > 0 && checkpoints[^1].Frame > frames)
             throw Bad($"its last checkpoint is at frame {checkpoints[^1].Frame}, after its last frame {frames}");
-        Header = new FileHeader
+        _header = new FileHeader
         {
             Settings = settings, PlayedBy = playedBy, Scene = scene, Note = note, SetsCpuFighter = setsCpu,
             Ads = ads, Analytics = analytics, AdsCloseThemselves = adsClose,

@@ -81,7 +81,7 @@ public static class ReplayFile
         }
     }
 
-    /// <summary>The file, open for reading (others may read it too, none may write it meanwhile); null with a message.</summary>
+    /// <summary>The file, open for reading and shared for reading only (where the system holds others to that); null with a message.</summary>
     internal static FileStream? OpenFile(string path, out string error)
     {
         error = "";
@@ -136,8 +136,9 @@ public static class ReplayFile
             }
             catch (Exception e) when (ReplayBody.IsDamage(e))
             {
+                var why = body.Reason(e);
                 body.Dispose();
-                return Refuse(Damage(body.Reason(e)), out error);
+                return Refuse(Damage(why), out error);
             }
         }
         catch (Exception e) when (ReplayBody.IsDamage(e))

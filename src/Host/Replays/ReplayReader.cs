@@ -82,7 +82,7 @@ public sealed class ReplayReader : IDisposable
         }
         catch (Exception e) when (ReplayBody.IsDamage(e))
         {
-            Damage = ReplayFile.Damage($"{_body.Reason(e)}; the file changed while it was played");
+            Damage = $"Replay stopped: the file is damaged ({_body.Reason(e)}; it changed while it was played).";
             return false;
         }
     }

@@ -274,8 +274,8 @@ public class ReplayDamageTests : IClassFixture<RecordedReplay>
         while (reader.TryRead(out _)) read++;
 
         Assert.InRange(read, 1, inputs.Length - 1);
-        Assert.StartsWith(Damaged, reader.Damage);
-        Assert.Contains("the file changed while it was played", reader.Damage);
+        Assert.StartsWith("Replay stopped: the file is damaged (it ends early, at frame", reader.Damage);
+        Assert.Contains("it changed while it was played", reader.Damage);
     }
 
     private void AssertDamaged(byte[] bytes, string why, bool fileAlone = true)
