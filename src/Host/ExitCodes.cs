@@ -11,7 +11,7 @@ public static class ExitCodes
     /// <summary>The run logged errors: no window could be opened, a screenshot was not saved, a frame failed... (also an exception nothing else caught, see <see cref="LastResort"/>).</summary>
     public const int ErrorsLogged = 1;
 
-    /// <summary>The command line was wrong: unknown option, bad, missing or repeated value, unknown scene, unusable folder or one another game is using, options that cannot go together.</summary>
+    /// <summary>The command line was wrong: unknown option, bad, missing or repeated value, unknown scene, unusable folder or one another game is using, options that cannot go together, damaged replay.</summary>
     public const int BadArguments = 2;
 
     /// <summary>

@@ -16,14 +16,12 @@ public sealed class GameSession : IDisposable
     private readonly InputScript? _input;
     private readonly LogErrorTally _errors;
 
-    private readonly int _seed;
     private readonly StopSignals? _signals;
     private readonly DataFolderLock? _folderLock;
 
-    private GameSession(World world, string dataDir, string sceneName, InputScript? input, LogErrorTally errors, int seed,
+    private GameSession(World world, string dataDir, string sceneName, InputScript? input, LogErrorTally errors,
         StopSignals? signals, DataFolderLock? folderLock)
     {
-        _seed = seed;
         _signals = signals;
         _folderLock = folderLock;
         _input = input;
@@ -51,11 +49,14 @@ public sealed class GameSession : IDisposable
     /// <summary>The recording (--record) or playback (--replay) of this run, if any.</summary>
     public SessionReplay? Replay { get; private set; }
 
-    /// <summary>The frames a headless run steps: --frames, or the whole replay.</summary>
+    /// <summary>The frames a headless run steps: --frames, or the whole replay (which may stop it sooner: <see cref="Stopped"/>).</summary>
     public int HeadlessFrames(LaunchOptions options) => options.Frames ?? Replay?.Playing?.FrameCount ?? 0;
 
     /// <summary>The notice about damaged or unsaved progress, shown over every scene.</summary>
     public ProgressNotice Notice { get; }
+
+    /// <summary>True once a replay being played has parted from its recording (or met damage): the world steps no further.</summary>
+    public bool Stopped => Replay?.Stopped == true;
 
     /// <summary>The pause menu and the other screens drawn over a frozen world.</summary>
     public MenuScreens Menus { get; }
@@ -78,17 +79,21 @@ public sealed class GameSession : IDisposable
     public static GameSession? Create(LaunchOptions options, out string error, Log? log = null, StopSignals? signals = null)
     {
         error = "";
-        Replay? replay = null;
+        ReplayReader? reader = null;
         if (options.ReplayPath != null)
         {
-            replay = ReplayFile.Load(options.ReplayPath, out error);
-            if (replay == null) return null;
+            reader = ReplayReader.Open(options.ReplayPath, out error);
+            if (reader == null) return null;
         }
+        var replay = reader?.Header;
         var scene = replay?.Scene ?? options.Scene ?? GameScenes.StartScene;
         var scenes = SceneNames();
         if (!scenes.Contains(scene, StringComparer.Ordinal))
         {
-            error = $"Unknown scene '{scene}'. Scenes: {string.Join(", ", scenes)}.";
+            error = replay != null
+                ? ReplayFile.Damage($"its scene '{scene}' is not one of this build's: {string.Join(", ", scenes)}")
+                : $"Unknown scene '{scene}'. Scenes: {string.Join(", ", scenes)}.";
+            reader?.Dispose();
             return null;
         }
         log ??= new Log();
@@ -106,6 +111,7 @@ public sealed class GameSession : IDisposable
                 // Asked for by name: running on would lose the progress the player meant to keep there.
                 error = $"Cannot use the data folder '{dataDir}': {e.Message}";
                 log.Dispose();
+                reader?.Dispose();
                 return null;
             }
             log.Warning($"Could not create the data folder '{dataDir}': {e.Message}");
@@ -116,6 +122,7 @@ public sealed class GameSession : IDisposable
         {
             error = lockProblem;
             log.Dispose();
+            reader?.Dispose();
             return null;
         }
         try
@@ -140,19 +147,21 @@ public sealed class GameSession : IDisposable
             CpuSettings.Install(world, options.CpuPersonality ?? NpcPersonality.Normal, options.CpuLevel ?? 5);
 
         log.Info($"Ringfall starting: scene '{scene}', seed {seed}, data in '{dataDir}'.");
-        var session = new GameSession(world, dataDir, scene, options.Input, errors, seed, signals, folderLock)
+        var session = new GameSession(world, dataDir, scene, options.Input, errors, signals, folderLock)
         {
             AutopilotPlays = options.PlayerAutopilot != null || replay != null,
         };
-        if (replay != null)
+        if (reader != null)
         {
-            log.Info($"Replay '{options.ReplayPath}': {replay.Settings.PlayerName} vs {replay.Settings.CpuName}, {replay.Settings.Personality} level {replay.Settings.Level}, played by {replay.PlayedBy}, {replay.FrameCount} frames, seed {seed}.");
-            session.Replay = SessionReplay.Play(world, replay);
+            log.Info($"Replay '{options.ReplayPath}': {replay!.Settings.PlayerName} vs {replay.Settings.CpuName}, {replay.Settings.Personality} level {replay.Settings.Level}, played by {replay.PlayedBy}, {replay.FrameCount} frames, seed {seed}.");
+            if (!reader.Checked)
+                log.Warning($"Replay: a version-{reader.Version} file, unchecked: it carries no checksum, so damage to its values would show only as a parting (its header and layout were checked).");
+            session.Replay = SessionReplay.Play(world, reader);
         }
         else if (options.RecordPath != null)
         {
             session.Replay = SessionReplay.Record(world, options.RecordPath, PlayedBy(options), scene,
-                (options.Ads, options.Analytics, ServiceInstaller.NobodyAtTheKeys(options)));
+                (options.Ads, options.Analytics, ServiceInstaller.NobodyAtTheKeys(options)), seed);
         }
         // Attached before the first scene so it is there from the first frame and stays across loads.
         if (options.PlayerAutopilot is { } pilot) Autopilots.Attach(world, pilot, seed);
@@ -187,7 +196,11 @@ public sealed class GameSession : IDisposable
     public void Step()
     {
         Frame++;
-        if (Menus.IsOpen)
+        if (Stopped)
+        {
+            // A replay that parted stays frozen where it parted; a window can still look at it.
+        }
+        else if (Menus.IsOpen)
         {
             _input?.Apply(Menus.Input, Frame);
             Menus.Tick();
@@ -196,7 +209,7 @@ public sealed class GameSession : IDisposable
         {
             _input?.Apply(World.Input, Frame);
             World.Step();
-            Replay?.AfterStep(_seed);
+            Replay?.AfterStep();
             if (Replay?.Playing != null) Menus.DiscardRequests();
             else Menus.OpenIfRequested();
         }
@@ -227,23 +240,26 @@ public sealed class GameSession : IDisposable
         var line = $"{summary}, {errors} {(errors == 1 ? "error" : "errors")}.";
         if (signal is { } s)
         {
-            var code = ExitCodes.StoppedBy(s);
-            Log.Write(errors == 0 ? LogLevel.Info : LogLevel.Warning, $"{line} Stopped by {s}: exit code {code}.");
-            return code;
+            var stopped = ExitCodes.StoppedBy(s);
+            Log.Write(errors == 0 ? LogLevel.Info : LogLevel.Warning, $"{line} Stopped by {s}: exit code {stopped}.");
+            return stopped;
         }
         if (errors == 0)
         {
             Log.Info(line);
             return ExitCodes.Ok;
         }
-        Log.Warning(line + $" Exit code {ExitCodes.ErrorsLogged}.");
-        return ExitCodes.ErrorsLogged;
+        // A replay found damaged while it played is bad input, as one found damaged before it.
+        var code = Replay?.Damaged == true ? ExitCodes.BadArguments : ExitCodes.ErrorsLogged;
+        Log.Warning(line + $" Exit code {code}.");
+        return code;
     }
 
     public void Dispose()
     {
         // Runs that end without Finish (an exception at start-up) still get their last save.
         World.Store.SaveBeforeExit();
+        Replay?.Dispose();
         World.Dispose();
         _folderLock?.Dispose();
     }

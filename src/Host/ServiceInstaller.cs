@@ -10,7 +10,7 @@ internal static class ServiceInstaller
     public static bool NobodyAtTheKeys(LaunchOptions options) => options.Headless || options.PlayerAutopilot != null;
 
     /// <param name="recorded">A replay's recorded services, which it is played with; null otherwise.</param>
-    public static GameServices Install(World world, LaunchOptions options, string dataDir, Replay? recorded = null)
+    public static GameServices Install(World world, LaunchOptions options, string dataDir, ReplayHeader? recorded = null)
     {
         var adsMode = recorded?.Ads ?? options.Ads;
         var analyticsMode = recorded?.Analytics ?? options.Analytics;

@@ -44,7 +44,7 @@ public static class BoutSetup
     }
 
     /// <summary>Before a replayed run's first scene: the progress it started from and the CPU's settings.</summary>
-    public static void BeforeReplay(World world, Replay replay)
+    public static void BeforeReplay(World world, ReplayHeader replay)
     {
         foreach (var (key, value) in replay.StoreInts) world.Store.SetInt(key, value);
         foreach (var (key, value) in replay.StoreStrings) world.Store.SetString(key, value);

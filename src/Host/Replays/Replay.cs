@@ -5,14 +5,12 @@ using Ringfall.Game.Services;
 namespace Ringfall.Host;
 
 /// <summary>
-/// A recorded bout: its settings, who played the player's side when it was recorded, the input
-/// every frame latched, and a state checksum every <see cref="CheckpointFrames"/> frames.
+/// What a replay says about its run before its first frame of input: enough to set the run up and
+/// to check it. A <see cref="Replay"/> has its input in memory; a file opened for playback
+/// (<see cref="ReplayReader"/>) reads it as it is played.
 /// </summary>
-public sealed class Replay
+public abstract class ReplayHeader
 {
-    /// <summary>One checkpoint per second of the 60 Hz step.</summary>
-    public const int CheckpointFrames = 60;
-
     public required BoutSettings Settings { get; init; }
 
     /// <summary>"bot", "masher", "script", "keys": informative only; playback feeds the recorded input.</summary>
@@ -20,9 +18,7 @@ public sealed class Replay
 
     public string Scene { get; init; } = GameScenes.Stage1;
 
-    /// <summary>The input latched by frames 1, 2, ... in order.</summary>
-    public required InputFrame[] Inputs { get; init; }
-
+    /// <summary>The checksums taken every <see cref="Replay.CheckpointFrames"/> frames, in frame order.</summary>
     public required Checkpoint[] Checkpoints { get; init; }
 
     /// <summary>
@@ -43,7 +39,23 @@ public sealed class Replay
     /// <summary>Why it was saved (a lab breach), or empty.</summary>
     public string Note { get; init; } = "";
 
-    public int FrameCount => Inputs.Length;
+    /// <summary>Frames of input recorded: one per step.</summary>
+    public abstract int FrameCount { get; }
+}
+
+/// <summary>
+/// A recorded bout: its settings, who played the player's side when it was recorded, the input
+/// every frame latched, and a state checksum every <see cref="CheckpointFrames"/> frames.
+/// </summary>
+public sealed class Replay : ReplayHeader
+{
+    /// <summary>One checkpoint per second of the 60 Hz step.</summary>
+    public const int CheckpointFrames = 60;
+
+    /// <summary>The input latched by frames 1, 2, ... in order.</summary>
+    public required InputFrame[] Inputs { get; init; }
+
+    public override int FrameCount => Inputs.Length;
 
     public static bool IsCheckpointFrame(long frame) => frame > 0 && frame % CheckpointFrames == 0;
 }

@@ -1,5 +1,5 @@
 using System.IO.Compression;
-using System.Numerics;
+using System.Security.Cryptography;
 using System.Text;
 using Ringfall.Engine;
 using Ringfall.Game.Ai;
@@ -9,25 +9,22 @@ namespace Ringfall.Host;
 
 /// <summary>
 /// The replay file: "RFRP", a version, then a deflated body with the settings, the checkpoints and
-/// each frame's input as the fields that changed since the frame before (most frames: one byte).
+/// each frame's input as the fields that changed since the frame before (most frames: one byte);
+/// from version 2 on, a SHA-256 of everything before it closes the file, so any damage is caught
+/// before playback instead of showing as a parting.
 /// </summary>
 public static class ReplayFile
 {
     private const uint Magic = 0x50524652; // "RFRP" read little-endian
-    private const byte Version = 1;
 
-    [Flags]
-    private enum Changed : byte
-    {
-        None = 0,
-        Horizontal = 1,
-        Vertical = 2,
-        Stick = 4,
-        Presses = 8,
-        Held = 16,
-        Pointer = 32,
-        PointerButtons = 64,
-    }
+    /// <summary>The version this build writes.</summary>
+    public const byte Version = 2;
+
+    /// <summary>The version before the checksum: still played, but damage to its values goes unseen.</summary>
+    public const byte UncheckedVersion = 1;
+
+    private const int HeadBytes = 5;
+    private const int HashBytes = 32;
 
     public static void Save(Replay replay, string path)
     {
@@ -39,160 +36,145 @@ public static class ReplayFile
 
     public static void Write(Replay replay, Stream stream)
     {
-        using (var head = new BinaryWriter(stream, Encoding.UTF8, leaveOpen: true))
+        using var sha = SHA256.Create();
+        using (var hashed = new CryptoStream(stream, sha, CryptoStreamMode.Write, leaveOpen: true))
         {
-            head.Write(Magic);
-            head.Write(Version);
+            using (var head = new BinaryWriter(hashed, Encoding.UTF8, leaveOpen: true))
+            {
+                head.Write(Magic);
+                head.Write(Version);
+            }
+            using (var body = new BinaryWriter(new DeflateStream(hashed, CompressionLevel.SmallestSize, leaveOpen: true), Encoding.UTF8))
+                ReplayBody.Write(body, replay);
+            hashed.FlushFinalBlock();
         }
-        using var body = new BinaryWriter(new DeflateStream(stream, CompressionLevel.SmallestSize, leaveOpen: true), Encoding.UTF8);
-        var s = replay.Settings;
-        body.Write(s.Seed);
-        body.Write(s.PlayerFighter);
-        body.Write(s.CpuFighter);
-        body.Write((int)s.Personality);
-        body.Write(s.Level);
-        body.Write(replay.PlayedBy);
-        body.Write(replay.Scene);
-        body.Write(replay.Note);
-        body.Write(replay.SetsCpuFighter);
-        body.Write((int)replay.Ads);
-        body.Write((int)replay.Analytics);
-        body.Write(replay.AdsCloseThemselves);
-        body.Write(replay.StoreInts.Count);
-        foreach (var (key, value) in replay.StoreInts.OrderBy(kv => kv.Key, StringComparer.Ordinal))
+        stream.Write(sha.Hash);
+    }
+
+    /// <summary>Reads a whole replay into memory (the lab's and the tests'); null with a message for a missing, foreign or damaged file.</summary>
+    public static Replay? Load(string path, out string error)
+    {
+        using var file = OpenFile(path, out error);
+        return file == null ? null : Read(file, out error);
+    }
+
+    public static Replay? Read(Stream stream, out string error)
+    {
+        if (!stream.CanSeek)
         {
-            body.Write(key);
-            body.Write(value);
+            // The checksum check needs the length: a copy in memory is as big as the replay it becomes anyway.
+            var copy = new MemoryStream();
+            stream.CopyTo(copy);
+            copy.Position = 0;
+            stream = copy;
         }
-        body.Write(replay.StoreStrings.Count);
-        foreach (var (key, value) in replay.StoreStrings.OrderBy(kv => kv.Key, StringComparer.Ordinal))
+        using var body = OpenBody(stream, out _, out error);
+        if (body == null) return null;
+        try
         {
-            body.Write(key);
-            body.Write(value);
+            var inputs = new List<InputFrame>(Math.Min(body.FramesLeft, 1 << 16));
+            while (body.FramesLeft > 0) inputs.Add(body.ReadFrame());
+            return body.Header.WithInputs(inputs.ToArray());
         }
-        body.Write(replay.Checkpoints.Length);
-        foreach (var c in replay.Checkpoints)
+        catch (Exception e) when (ReplayBody.IsDamage(e))
         {
-            body.Write(c.Frame);
-            body.Write(c.Sum);
-        }
-        body.Write(replay.Inputs.Length);
-        var last = default(InputFrame);
-        foreach (var f in replay.Inputs)
-        {
-            WriteFrame(body, f, last);
-            last = f;
+            error = Damage(body.Reason(e));
+            return null;
         }
     }
 
-    /// <summary>Reads a replay; null with a message for a missing, foreign or damaged file.</summary>
-    public static Replay? Load(string path, out string error)
+    /// <summary>The file, open for reading and shared for reading only (where the system holds others to that); null with a message.</summary>
+    internal static FileStream? OpenFile(string path, out string error)
     {
+        error = "";
         try
         {
-            using var file = new FileStream(path, FileMode.Open, FileAccess.Read);
-            return Read(file, out error);
+            var file = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.Read, 1 << 16);
+            if (file.CanSeek) return file;
+            // A pipe or the like: its checksum is checked on one reading and the frames played on another.
+            file.Dispose();
+            error = $"Cannot read the replay '{path}': it is not a regular file.";
+            return null;
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
         {
             error = $"Cannot read the replay '{path}': {e.Message}";
             return null;
         }
     }
 
-    public static Replay? Read(Stream stream, out string error)
+    /// <summary>
+    /// Checks the file's head and (from version 2 on) its checksum, then reads and checks the
+    /// header; the body is left at the first frame. <paramref name="stream"/> must be seekable and at its start.
+    /// </summary>
+    internal static ReplayBody? OpenBody(Stream stream, out int version, out string error)
     {
+        version = 0;
         error = "";
         try
         {
-            using (var head = new BinaryReader(stream, Encoding.UTF8, leaveOpen: true))
+            var length = stream.Length;
+            if (length == 0) return Refuse(Damage("the file is empty"), out error);
+            Span<byte> head = stackalloc byte[HeadBytes];
+            var got = stream.ReadAtLeast(head, HeadBytes, throwOnEndOfStream: false);
+            var cut = got < HeadBytes && "RFRP"u8[..Math.Min(got, 4)].SequenceEqual(head[..Math.Min(got, 4)]);
+            if (cut) return Refuse(Damage($"cut short at {got} bytes"), out error);
+            if (BitConverter.ToUInt32(head) != Magic) return Refuse(Unplayable("it is not a Ringfall replay"), out error);
+            version = head[4];
+            if (version is not (UncheckedVersion or Version))
+                return Refuse(Unplayable($"it has version {version}, this build reads versions {UncheckedVersion} and {Version}"), out error);
+            if (version >= Version)
             {
-                if (head.ReadUInt32() != Magic) return Fail("it is not a Ringfall replay", out error);
-                var version = head.ReadByte();
-                if (version != Version) return Fail($"it has version {version}, this build reads {Version}", out error);
+                if (length < HeadBytes + HashBytes) return Refuse(Damage($"cut short at {length} bytes"), out error);
+                if (!HashMatches(stream, length))
+                    return Refuse(Damage("its content does not match the SHA-256 checksum at its end: the file was changed or cut short"), out error);
+                stream.Position = HeadBytes;
             }
-            using var body = new BinaryReader(new DeflateStream(stream, CompressionMode.Decompress, leaveOpen: true), Encoding.UTF8);
-            var settings = new BoutSettings(body.ReadInt32(), body.ReadInt32(), body.ReadInt32(), (NpcPersonality)body.ReadInt32(), body.ReadInt32());
-            var playedBy = body.ReadString();
-            var scene = body.ReadString();
-            var note = body.ReadString();
-            var setsCpu = body.ReadBoolean();
-            var ads = (AdsMode)body.ReadInt32();
-            var analytics = (AnalyticsMode)body.ReadInt32();
-            var adsClose = body.ReadBoolean();
-            var ints = new Dictionary<string, int>(StringComparer.Ordinal);
-            for (int n = Count(body.ReadInt32()); n > 0; n--) ints[body.ReadString()] = body.ReadInt32();
-            var strings = new Dictionary<string, string>(StringComparer.Ordinal);
-            for (int n = Count(body.ReadInt32()); n > 0; n--) strings[body.ReadString()] = body.ReadString();
-            var checkpoints = new Checkpoint[Count(body.ReadInt32())];
-            for (int i = 0; i < checkpoints.Length; i++) checkpoints[i] = new Checkpoint(body.ReadInt64(), body.ReadUInt64());
-            var inputs = new InputFrame[Count(body.ReadInt32())];
-            var last = default(InputFrame);
-            for (int i = 0; i < inputs.Length; i++) last = inputs[i] = ReadFrame(body, last);
-            return new Replay
+            var body = new ReplayBody(stream);
+            try
             {
-                Settings = settings, PlayedBy = playedBy, Scene = scene, Note = note, SetsCpuFighter = setsCpu,
-                Ads = ads, Analytics = analytics, AdsCloseThemselves = adsClose,
-                StoreInts = ints, StoreStrings = strings, Checkpoints = checkpoints, Inputs = inputs,
-            };
+                body.ReadHeader();
+                return body;
+            }
+            catch (Exception e) when (ReplayBody.IsDamage(e))
+            {
+                var why = body.Reason(e);
+                body.Dispose();
+                return Refuse(Damage(why), out error);
+            }
         }
-        catch (Exception e) when (e is EndOfStreamException or InvalidDataException or IOException or FormatException)
+        catch (Exception e) when (ReplayBody.IsDamage(e))
         {
-            return Fail($"it is damaged ({e.Message})", out error);
+            // Reading the head or hashing the file failed: a read error of the file itself.
+            return Refuse(Unplayable($"it could not be read ({e.Message.TrimEnd('.')})"), out error);
         }
     }
 
-    private static int Count(int n) => n is >= 0 and <= 100_000_000 ? n : throw new InvalidDataException($"a count of {n}");
-
-    private static Replay? Fail(string why, out string error)
+    // Everything before the last 32 bytes, hashed as it is read: memory stays the same for any length.
+    private static bool HashMatches(Stream stream, long length)
     {
-        error = $"The replay cannot be played: {why}.";
+        using var hash = IncrementalHash.CreateHash(HashAlgorithmName.SHA256);
+        var buffer = new byte[1 << 16];
+        stream.Position = 0;
+        for (long left = length - HashBytes; left > 0;)
+        {
+            var n = stream.Read(buffer, 0, (int)Math.Min(buffer.Length, left));
+            if (n == 0) throw new EndOfStreamException();
+            hash.AppendData(buffer, 0, n);
+            left -= n;
+        }
+        Span<byte> stored = stackalloc byte[HashBytes];
+        stream.ReadExactly(stored);
+        return hash.GetCurrentHash().AsSpan().SequenceEqual(stored);
+    }
+
+    internal static string Unplayable(string why) => $"The replay cannot be played: {why}.";
+
+    internal static string Damage(string what) => Unplayable($"it is damaged ({what})");
+
+    private static ReplayBody? Refuse(string message, out string error)
+    {
+        error = message;
         return null;
-    }
-
-    private static void WriteFrame(BinaryWriter w, in InputFrame f, in InputFrame last)
-    {
-        var changed = Changed.None;
-        if (!f.Horizontal.Equals(last.Horizontal)) changed |= Changed.Horizontal;
-        if (!f.Vertical.Equals(last.Vertical)) changed |= Changed.Vertical;
-        if (!f.Stick.Equals(last.Stick)) changed |= Changed.Stick;
-        if (f.Presses != last.Presses) changed |= Changed.Presses;
-        if (f.Held != last.Held) changed |= Changed.Held;
-        if (!f.Pointer.Equals(last.Pointer)) changed |= Changed.Pointer;
-        if (f.PointerDown != last.PointerDown || f.PointerPressed != last.PointerPressed) changed |= Changed.PointerButtons;
-        w.Write((byte)changed);
-        if (changed.HasFlag(Changed.Horizontal)) w.Write(f.Horizontal);
-        if (changed.HasFlag(Changed.Vertical)) w.Write(f.Vertical);
-        if (changed.HasFlag(Changed.Stick))
-        {
-            w.Write(f.Stick.X);
-            w.Write(f.Stick.Y);
-        }
-        if (changed.HasFlag(Changed.Presses)) w.Write(f.Presses);
-        if (changed.HasFlag(Changed.Held)) w.Write(f.Held);
-        if (changed.HasFlag(Changed.Pointer))
-        {
-            w.Write(f.Pointer.X);
-            w.Write(f.Pointer.Y);
-        }
-        if (changed.HasFlag(Changed.PointerButtons)) w.Write((byte)((f.PointerDown ? 1 : 0) | (f.PointerPressed ? 2 : 0)));
-    }
-
-    private static InputFrame ReadFrame(BinaryReader r, InputFrame f)
-    {
-        var changed = (Changed)r.ReadByte();
-        if (changed.HasFlag(Changed.Horizontal)) f.Horizontal = r.ReadSingle();
-        if (changed.HasFlag(Changed.Vertical)) f.Vertical = r.ReadSingle();
-        if (changed.HasFlag(Changed.Stick)) f.Stick = new Vector2(r.ReadSingle(), r.ReadSingle());
-        if (changed.HasFlag(Changed.Presses)) f.Presses = r.ReadUInt32();
-        if (changed.HasFlag(Changed.Held)) f.Held = r.ReadUInt32();
-        if (changed.HasFlag(Changed.Pointer)) f.Pointer = new Vector2(r.ReadSingle(), r.ReadSingle());
-        if (changed.HasFlag(Changed.PointerButtons))
-        {
-            var b = r.ReadByte();
-            f.PointerDown = (b & 1) != 0;
-            f.PointerPressed = (b & 2) != 0;
-        }
-        return f;
     }
 }
