@@ -11,7 +11,7 @@ namespace Ringfall.Benchmarks;
 /// The log is on at its normal level and goes nowhere, as in a headless run.
 /// </summary>
 [MemoryDiagnoser]
-public class CombatStepBenchmarks
+public sealed class CombatStepBenchmarks : IDisposable
 {
     private World _bout = null!;
 
@@ -30,4 +30,6 @@ public class CombatStepBenchmarks
 
     [GlobalCleanup]
     public void Cleanup() => _bout.Dispose();
+
+    public void Dispose() => _bout?.Dispose();
 }

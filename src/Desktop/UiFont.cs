@@ -54,13 +54,16 @@ public sealed unsafe class UiFont : IDisposable
     /// <summary>Gap between letters: the built-in bitmap font needs air, a TTF nearly none.</summary>
     public float Spacing(float fontPixels) => IsTrueType ? fontPixels * 0.01f : fontPixels / 10f;
 
-    // Printable ASCII, Latin-1 and the few symbols UI text uses (dashes, bullet, ellipsis, arrows).
+    // Dashes, bullet, ellipsis, arrows and stars.
+    private static readonly int[] Symbols = { 0x2013, 0x2014, 0x2022, 0x2026, 0x2190, 0x2191, 0x2192, 0x2193, 0x2605, 0x2606 };
+
+    // Printable ASCII, Latin-1 and the few symbols UI text uses.
     private static int[] Codepoints()
     {
         var list = new List<int>();
         for (int c = 32; c < 127; c++) list.Add(c);
         for (int c = 160; c < 256; c++) list.Add(c);
-        list.AddRange(new[] { 0x2013, 0x2014, 0x2022, 0x2026, 0x2190, 0x2191, 0x2192, 0x2193, 0x2605, 0x2606 });
+        list.AddRange(Symbols);
         return list.ToArray();
     }
 

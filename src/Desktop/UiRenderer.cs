@@ -59,7 +59,7 @@ public sealed unsafe class UiRenderer : IDisposable
             -label.RotationDegrees, ColorConvert.ToColor(label.Color, label.Opacity), outline, Vector2.Zero);
     }
 
-    private void DrawSlider(UiSlider slider, Letterbox box)
+    private static void DrawSlider(UiSlider slider, Letterbox box)
     {
         var c = box.ToScreen(slider.CanvasCenter);
         var size = slider.ScaledSize * box.Scale;

@@ -18,7 +18,7 @@ public sealed class FrameTimeStats
 
     public FrameTimeStats(int warmUpFrames = 30, int capacity = Capacity)
     {
-        if (capacity < 1) throw new ArgumentOutOfRangeException(nameof(capacity));
+        ArgumentOutOfRangeException.ThrowIfLessThan(capacity, 1);
         WarmUpFrames = Math.Max(0, warmUpFrames);
         _frames = new double[capacity];
         _steps = new double[capacity];

@@ -17,7 +17,7 @@ public sealed class ScaleTween : Tween
     }
 
     protected override void Capture() => _from = _target.LocalScale;
-    protected override void Apply(float p) => _target.LocalScale = Vector3.Lerp(_from, _to, Eased(p));
+    protected override void Apply(float progress) => _target.LocalScale = Vector3.Lerp(_from, _to, Eased(progress));
     internal override bool TargetsObject(GameObject o) => _target.GameObject == o;
 }
 
@@ -36,7 +36,7 @@ public sealed class MoveTween : Tween
     }
 
     protected override void Capture() => _from = _target.LocalPosition;
-    protected override void Apply(float p) => _target.LocalPosition = Vector3.Lerp(_from, _to, Eased(p));
+    protected override void Apply(float progress) => _target.LocalPosition = Vector3.Lerp(_from, _to, Eased(progress));
     internal override bool TargetsObject(GameObject o) => _target.GameObject == o;
 }
 
@@ -55,7 +55,7 @@ public sealed class AnchoredMoveTween : Tween
     }
 
     protected override void Capture() => _from = _target.AnchoredPosition;
-    protected override void Apply(float p) => _target.AnchoredPosition = Vector2.Lerp(_from, _to, Eased(p));
+    protected override void Apply(float progress) => _target.AnchoredPosition = Vector2.Lerp(_from, _to, Eased(progress));
     internal override bool TargetsObject(GameObject o) => _target.GameObject == o;
 }
 
@@ -74,7 +74,7 @@ public sealed class FadeTween : Tween
     }
 
     protected override void Capture() => _from = _target.Opacity;
-    protected override void Apply(float p) => _target.Opacity = MathX.Lerp(_from, _to, Eased(p));
+    protected override void Apply(float progress) => _target.Opacity = MathX.Lerp(_from, _to, Eased(progress));
     internal override bool TargetsObject(GameObject o) => _target.GameObject == o;
 }
 
@@ -94,7 +94,7 @@ public sealed class FloatTween : Tween
     }
 
     protected override void Capture() { }
-    protected override void Apply(float p) => _set(MathX.Lerp(_from, _to, Eased(p)));
+    protected override void Apply(float progress) => _set(MathX.Lerp(_from, _to, Eased(progress)));
 }
 
 /// <summary>Waits a time inside a sequence.</summary>
@@ -102,5 +102,5 @@ internal sealed class IntervalTween : Tween
 {
     public IntervalTween(float duration) => Duration = duration;
     protected override void Capture() { }
-    protected override void Apply(float p) { }
+    protected override void Apply(float progress) { }
 }

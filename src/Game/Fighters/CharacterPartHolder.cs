@@ -93,7 +93,7 @@ public class CharacterPartHolder
             var sideName = side.ToString();
             if (limb == CombatantManager.LimbPart.FOREARM) return "Arm_" + sideName;
             var limbName = limb.ToString();
-            return limbName.Substring(0, 1) + limbName.Substring(1).ToLowerInvariant() + "_" + sideName;
+            return string.Concat(limbName.AsSpan(0, 1), limbName[1..].ToLowerInvariant(), "_", sideName);
         }
 
         if (!TryParseName(part, true, out CombatantManager.BodyPart central)) return null;

@@ -55,7 +55,7 @@ public abstract class CombatantManager : Component
     protected abstract void FindSiblings();
 
     /// <summary>Sets the instantiated model in place under the root.</summary>
-    protected abstract GameObject PlaceModel(GameObjectTemplate template);
+    protected abstract GameObject PlaceModel(GameObjectTemplate modelTemplate);
 
     /// <summary>Stores the model's data and controller in the twin's own fields.</summary>
     protected abstract void TakeCharacterComponents(CharacterData? data, Animator? animator);

@@ -40,9 +40,9 @@ public class NPCManager : CombatantManager
         isLoaded = true;
     }
 
-    protected override GameObject PlaceModel(GameObjectTemplate template)
+    protected override GameObject PlaceModel(GameObjectTemplate modelTemplate)
     {
-        var model = World.Instantiate(template, Transform.Position, Transform.Rotation, GameObject);
+        var model = World.Instantiate(modelTemplate, Transform.Position, Transform.Rotation, GameObject);
         model.Transform.LocalPosition = System.Numerics.Vector3.Zero;
         return model;
     }

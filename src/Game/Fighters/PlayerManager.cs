@@ -69,9 +69,9 @@ public class PlayerManager : CombatantManager
         _bodyReleased = true;
     }
 
-    protected override GameObject PlaceModel(GameObjectTemplate template)
+    protected override GameObject PlaceModel(GameObjectTemplate modelTemplate)
     {
-        var model = World.Instantiate(template, GameObject);
+        var model = World.Instantiate(modelTemplate, GameObject);
         model.Transform.SetLocalPositionAndRotation(Vector3.Zero, Quaternion.Identity);
         return model;
     }

@@ -7,6 +7,15 @@ namespace Ringfall.Game.Options;
 /// </summary>
 public static class PhysicalKeys
 {
+    // The bindable keys after the letters, in the order the options list them.
+    private static readonly string[] NamedKeys =
+    {
+        "Zero", "One", "Two", "Three", "Four", "Five", "Six", "Seven", "Eight", "Nine",
+        "Tab", "Backspace", "LeftShift", "RightShift", "LeftControl", "RightControl", "LeftAlt", "RightAlt",
+        "Comma", "Period", "Slash", "Semicolon", "Apostrophe", "LeftBracket", "RightBracket", "Minus", "Equal",
+        "Backslash", "Grave",
+    };
+
     private static readonly string[] Keys = BuildKeys();
 
     private static readonly string[] PadButtons =
@@ -28,13 +37,7 @@ public static class PhysicalKeys
     {
         var keys = new List<string>();
         for (var c = 'A'; c <= 'Z'; c++) keys.Add(c.ToString());
-        keys.AddRange(new[]
-        {
-            "Zero", "One", "Two", "Three", "Four", "Five", "Six", "Seven", "Eight", "Nine",
-            "Tab", "Backspace", "LeftShift", "RightShift", "LeftControl", "RightControl", "LeftAlt", "RightAlt",
-            "Comma", "Period", "Slash", "Semicolon", "Apostrophe", "LeftBracket", "RightBracket", "Minus", "Equal",
-            "Backslash", "Grave",
-        });
+        keys.AddRange(NamedKeys);
         return keys.ToArray();
     }
 }

@@ -42,7 +42,7 @@ public class TrainingDirector : Component
     private PlayerManager? _player;
     private NPCManager? _npc;
     private CharacterStateManager? _playerState, _npcState;
-    private IAttackReadout? _readout;
+    private AttackExecutor? _readout;
     private NPC_GuardController? _npcGuard;
     private NPCAI? _ai;
     private NPCMovementController? _npcMove;

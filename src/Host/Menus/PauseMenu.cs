@@ -5,10 +5,12 @@ public sealed class PauseMenu : OverlayMenu
 {
     private readonly Action<PauseChoice> _choose;
 
+    private static readonly string[] Choices = { "Resume", "Options", "Restart bout", "Character select", "Quit" };
+
     public PauseMenu(Action<PauseChoice> choose)
     {
         _choose = choose;
-        SetRows(new[] { "Resume", "Options", "Restart bout", "Character select", "Quit" });
+        SetRows(Choices);
     }
 
     public override string Title => "PAUSED";

@@ -88,7 +88,7 @@ public class FighterTableAllocationTests
             }
             foreach (var code in codes)
             {
-                AttackCodes.TryParse(code.Text(), out var parsed);
+                _ = AttackCodes.TryParse(code.Text(), out var parsed);
                 power += data.Record(parsed).AttackPower + code.AttackState().Length + code.RecoveryState().Length;
             }
         }
