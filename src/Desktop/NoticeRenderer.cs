@@ -12,7 +12,8 @@ namespace Ringfall.Desktop;
 public sealed class NoticeRenderer : IDisposable
 {
     private const float PanelWidth = 1180f;
-    private const float Top = 20f;
+    // Below the bout's HP bars, timer and stage line, so the fight stays readable until it is dismissed.
+    private const float Top = 190f;
     private const float Padding = 22f;
     private const float TitlePx = 34f;
     private const float BodyPx = 27f;
