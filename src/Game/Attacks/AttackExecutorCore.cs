@@ -155,8 +155,6 @@ public abstract partial class AttackExecutorCore : Component, IAttackReadout, IA
         if (ReferenceEquals(_readoutCode, code) || _readoutCode == code) _readoutCode = "";
     }
 
-    protected static bool Stunned(CharacterStateManager s) => s.isHitStun;
-
     protected static bool Decided(CharacterStateManager s) => s.isDefeated || s.isVictorious;
 
     protected static bool Escaping(CharacterStateManager s) => s.isThrowEscape || s.isThrowEscapeGracePeriod;

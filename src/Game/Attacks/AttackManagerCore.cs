@@ -11,32 +11,31 @@ public abstract class AttackManagerCore : Component, IAttackInputSetup
 {
     public CharacterStateManager? stateManager;
 
-    private readonly AttackInputTexts _texts;
+    /// <summary>This side's log lines.</summary>
+    protected readonly AttackInputTexts Texts;
 
-    protected AttackManagerCore(AttackInputTexts texts) => _texts = texts;
-
-    /// <summary>The side's movement, as found when waking.</summary>
-    protected abstract Component? OwnMovement { get; }
-
-    /// <summary>The side's fighter manager, as found when waking.</summary>
-    protected abstract Component? OwnManager { get; }
+    protected AttackManagerCore(AttackInputTexts texts) => Texts = texts;
 
     protected abstract AttackExecutorCore? OwnExecutor { get; }
 
     /// <summary>The fighter's data once a model is loaded.</summary>
     protected abstract CharacterData? LoadedData { get; }
 
-    /// <summary>Fills the side's own part fields.</summary>
+    /// <summary>Fills the side's own movement, manager and executor fields, in that order.</summary>
     protected abstract void FindOwnParts();
 
     protected override void Awake()
     {
         FindOwnParts();
-        stateManager = GetComponent<CharacterStateManager>();
-        if (OwnMovement == null) Log.Error(_texts.MissingMovement);
-        if (OwnManager == null) Log.Error(_texts.MissingManager);
-        if (OwnExecutor == null) Log.Error(_texts.MissingExecutor);
-        if (stateManager == null) Log.Error("CharacterStateManager が見つかりません。");
+        stateManager = Find<CharacterStateManager>("CharacterStateManager が見つかりません。");
+    }
+
+    /// <summary>A sibling component, or null with the error line saying it is missing.</summary>
+    protected T? Find<T>(string missing) where T : Component
+    {
+        var found = GetComponent<T>();
+        if (found == null) Log.Error(missing);
+        return found;
     }
 
     public void SetupAfterCharacterLoad()
@@ -45,7 +44,7 @@ public abstract class AttackManagerCore : Component, IAttackInputSetup
         var executor = OwnExecutor;
         if (data == null || executor == null)
         {
-            Log.Warning(_texts.SetupFailed);
+            Log.Warning(Texts.SetupFailed);
             return;
         }
         executor.Setup(data);

@@ -17,16 +17,14 @@ public class CharacterAttackManager : AttackManagerCore
 
     public CharacterAttackManager() : base(AttackInputTexts.Player) { }
 
-    protected override Component? OwnMovement => characterMovement;
-    protected override Component? OwnManager => playerManager;
     protected override AttackExecutorCore? OwnExecutor => attackExecutor;
     protected override CharacterData? LoadedData => playerManager?.playerCharData;
 
     protected override void FindOwnParts()
     {
-        characterMovement = GetComponent<CharacterMovement>();
-        playerManager = GetComponent<PlayerManager>();
-        attackExecutor = GetComponent<AttackExecutor>();
+        characterMovement = Find<CharacterMovement>(Texts.MissingMovement);
+        playerManager = Find<PlayerManager>(Texts.MissingManager);
+        attackExecutor = Find<AttackExecutor>(Texts.MissingExecutor);
     }
 
     private BoutContext? _bout;

@@ -18,16 +18,14 @@ public class NPCAttackManager : AttackManagerCore
 
     public NPCAttackManager() : base(AttackInputTexts.Cpu) { }
 
-    protected override Component? OwnMovement => npcMovementController;
-    protected override Component? OwnManager => npcManager;
     protected override AttackExecutorCore? OwnExecutor => npcAttackExecutor;
     protected override CharacterData? LoadedData => npcManager?.npcCharData;
 
     protected override void FindOwnParts()
     {
-        npcMovementController = GetComponent<NPCMovementController>();
-        npcManager = GetComponent<NPCManager>();
-        npcAttackExecutor = GetComponent<NPCAttackExecutor>();
+        npcMovementController = Find<NPCMovementController>(Texts.MissingMovement);
+        npcManager = Find<NPCManager>(Texts.MissingManager);
+        npcAttackExecutor = Find<NPCAttackExecutor>(Texts.MissingExecutor);
     }
 
     /// <summary>Sends a code ("N", "F", "B", "L", "R") while the fighter may attack; otherwise it is dropped.</summary>

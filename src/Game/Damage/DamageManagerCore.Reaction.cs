@@ -9,9 +9,6 @@ namespace Ringfall.Game.Damage;
 // Hit stun with its stagger and recovery, the knockbacks, and the knockout.
 public abstract partial class DamageManagerCore
 {
-    private bool LogsStunAnimations => Rules.LogsStunAnimations;
-    private bool TracksRecoveryState => Rules.StunWaitsForRecoveryState;
-
     /// <summary>Sets the stun flags at the start of a hit stun.</summary>
     private void EnterHitStun(CharacterStateManager s)
     {
@@ -56,7 +53,7 @@ public abstract partial class DamageManagerCore
         {
             var react = DamageStates.React(staggerTypeIndex);
             anim.Play(react, 0, 0f);
-            if (LogsStunAnimations) Log.Info("アニメーション: " + react + " を開始");
+            if (Rules.LogsStunAnimations) Log.Info("アニメーション: " + react + " を開始");
         }
 
         for (float t = 0f; !FrameRate.HasReached(t, StunLeadSeconds);)
@@ -64,7 +61,7 @@ public abstract partial class DamageManagerCore
             yield return null;
             t += Time.DeltaTime;
         }
-        if (TracksRecoveryState) s.isGuardCrushImmediate = false;
+        if (Rules.StunWaitsForRecoveryState) s.isGuardCrushImmediate = false;
         var extra = staggerIntensity / 10f;
         for (float t = 0f; extra > 0f && !FrameRate.HasReached(t, extra);)
         {
@@ -79,7 +76,7 @@ public abstract partial class DamageManagerCore
         }
 
         var recovery = DamageStates.Recovery(staggerTypeIndex);
-        if (TracksRecoveryState)
+        if (Rules.StunWaitsForRecoveryState)
         {
             if (anim != null)
             {
@@ -109,7 +106,7 @@ public abstract partial class DamageManagerCore
             if (anim != null)
             {
                 anim.Play(recovery, 0, 0f);
-                if (LogsStunAnimations) Log.Info("アニメーション: " + recovery + " を開始");
+                if (Rules.LogsStunAnimations) Log.Info("アニメーション: " + recovery + " を開始");
                 length = ClipLength(anim, recovery);
                 if (length <= 0.01f)
                 {
