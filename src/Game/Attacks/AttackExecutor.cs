@@ -1,4 +1,3 @@
-using System.Collections;
 using Ringfall.Engine;
 using Ringfall.Game.Fighters;
 using Ringfall.Game.Movement;
@@ -15,7 +14,7 @@ public class AttackExecutor : AttackExecutorCore
     public CharacterMovement? characterMovement;
     public bool isEndProcessed;
 
-    protected override bool CpuRules => false;
+    public AttackExecutor() : base(ExecutorRules.Player, ExecutorTexts.Player) { }
 
     protected override void Awake()
     {
@@ -58,68 +57,4 @@ public class AttackExecutor : AttackExecutorCore
             neutralComboStep = 0;
         }
     }
-
-    protected override bool RefusesCode(CharacterStateManager s) => s.isHitStun || Decided(s);
-
-    protected override bool IsCutOff(CharacterStateManager s) => s.isHitStun;
-
-    protected override bool EndsInvincibility(CharacterStateManager s) => s.isHitStun || Decided(s);
-
-    protected override bool LoopInterrupted(CharacterStateManager s)
-    {
-        if (!s.isHitStun && !Decided(s)) return false;
-        Log.Warning("AttackLoopRoutine: 状態変化（被弾/勝利/敗北）を検知したため中断します。");
-        return true;
-    }
-
-    protected override IEnumerator? NeutralRoutine(string code)
-    {
-        if (code != "N") return null;
-        switch (neutralComboStep)
-        {
-            case 2:
-                neutralComboStep = 3;
-                return ExecuteSingleAttack("N3", false);
-            case 1:
-                neutralComboStep = 2;
-                return ExecuteSingleAttack("N2", true);
-            default:
-                neutralComboStep = 1;
-                return ExecuteSingleAttack("N1", true);
-        }
-    }
-
-    protected override bool StopsAfterSingleAttack(CharacterStateManager s) => s.isHitStun || Decided(s);
-
-    protected override bool EndSkipsIdle(CharacterStateManager s) => Decided(s);
-
-    protected override bool AttackInterrupted(CharacterStateManager s)
-    {
-        if (!s.isHitStun) return false;
-        Log.Info("ExecuteSingleAttack: 攻撃中に被弾しました。終了します。");
-        return true;
-    }
-
-    protected override bool ChainsNow(bool canThisAttackChain, CharacterStateManager s) =>
-        canThisAttackChain && attackQueue.Count > 0 && !Decided(s);
-
-    protected override bool EndsAfterCharge(CharacterStateManager s) => s.isHitStun || Decided(s);
-
-    protected override bool DelayInterrupted(CharacterStateManager s)
-    {
-        if (!s.isHitStun && !Decided(s)) return false;
-        Log.Info("ExecuteBAttack: B1待機中に状態変化を検知。攻撃を中断します。");
-        return true;
-    }
-
-    protected override bool ChargeInterrupted(CharacterStateManager s)
-    {
-        if (!s.isHitStun) return false;
-        Log.Info("B1ChargeRoutine: 動作中に被弾を検知。終了します。");
-        return true;
-    }
-
-    protected override bool ForcedFinishIdles(CharacterStateManager s) => !s.isHitStun && !Decided(s);
-
-    protected override string DebugEnqueueLog(string code) => "[Debug] Player: " + code + " を最優先で予約しました。";
 }

@@ -7,18 +7,6 @@ namespace Ringfall.Game.Attacks;
 // The back attack: the B1 charge with its guard point, the delay, and B2, forced early by a guard-point hit.
 public abstract partial class AttackExecutorCore
 {
-    /// <summary>Checked right after the charge; true ends the back attack without B2.</summary>
-    protected abstract bool EndsAfterCharge(CharacterStateManager s);
-
-    /// <summary>Checked on each frame of the delay after the charge; logs why the back attack ends.</summary>
-    protected abstract bool DelayInterrupted(CharacterStateManager s);
-
-    /// <summary>Checked on each frame of the charge; logs why the charge ends.</summary>
-    protected abstract bool ChargeInterrupted(CharacterStateManager s);
-
-    /// <summary>The forced B2's end returns the fighter to "Idle" now.</summary>
-    protected abstract bool ForcedFinishIdles(CharacterStateManager s);
-
     public IEnumerator ExecuteBAttack()
     {
         if (characterData == null)
@@ -41,7 +29,7 @@ public abstract partial class AttackExecutorCore
             s.isB1Charging = false;
         }
 
-        if (EndsAfterCharge(s)) yield break;
+        if (Halted(s)) yield break;
 
         if (s.isB1GuardPointHit)
         {
@@ -52,7 +40,7 @@ public abstract partial class AttackExecutorCore
             var delay = b1.PostAnimationDelaySec;
             for (float t = 0f; !FrameRate.HasReached(t, delay);)
             {
-                if (DelayInterrupted(s)) yield break;
+                if (StopsWithInfo(HaltReason(s, Texts.Delay))) yield break;
                 t += Time.DeltaTime;
                 yield return null;
             }
@@ -74,7 +62,7 @@ public abstract partial class AttackExecutorCore
             var total = data.TotalDurationSec;
             for (float t = 0f; !FrameRate.HasReached(t, total);)
             {
-                if (ChargeInterrupted(s)) break;
+                if (StopsWithInfo(CutReason(s, Texts.Charge))) break;
                 t += Time.DeltaTime;
                 yield return null;
             }
@@ -125,7 +113,7 @@ public abstract partial class AttackExecutorCore
         isExecuting = false;
         neutralComboStep = 0;
         Log.Info("B2_ForceFinishRoutine: 攻撃完了。フラグをリセットしIdleに戻します。");
-        if (ForcedFinishIdles(s))
+        if (!s.isHitStun && !BoutEndStops(s))
         {
             s.isAttacking = false;
             AttackAnimator?.Play("Idle");

@@ -45,7 +45,7 @@ public abstract partial class AttackExecutorCore
                 yield return StartCoroutine(ExecuteSingleAttack(code, false));
             }
 
-            if (StopsAfterSingleAttack(s))
+            if (Rules.LoopEndsRightAfterHalt && Halted(s))
             {
                 neutralComboStep = 0;
                 break;
@@ -58,7 +58,7 @@ public abstract partial class AttackExecutorCore
         if (!IsCutOff(s))
         {
             s.isAttacking = false;
-            if (!EndSkipsIdle(s)) AttackAnimator?.Play("Idle", baseLayer, 0f);
+            if (!BoutEndStops(s)) AttackAnimator?.Play("Idle", baseLayer, 0f);
         }
         currentAttackRoutine = null;
     }
@@ -115,7 +115,7 @@ public abstract partial class AttackExecutorCore
             var total = currentAttackData.TotalDurationSec;
             for (float t = 0f; !FrameRate.HasReached(t, total);)
             {
-                if (AttackInterrupted(s)) break;
+                if (StopsWithInfo(CutReason(s, Texts.Attack))) break;
                 t += Time.DeltaTime;
                 yield return null;
             }
@@ -139,7 +139,7 @@ public abstract partial class AttackExecutorCore
                     s.isB2Executing = false;
             }
 
-            if (ChainsNow(canThisAttackChain, s))
+            if (canThisAttackChain && (Rules.NeutralCodesNameTargetStep || attackQueue.Count > 0) && !BoutEndStops(s))
             {
                 currentAttackData = default;
                 yield break;
@@ -148,12 +148,12 @@ public abstract partial class AttackExecutorCore
             AttackAnimator?.Play(code.RecoveryState(), baseLayer, 0f);
             for (float t = 0f; !FrameRate.HasReached(t, RECOVERY_ANIMATION_TIME);)
             {
-                if (!PlainRecovery && s.isHitStun) break;
+                if (!Rules.PlainRecovery && s.isHitStun) break;
                 t += Time.DeltaTime;
                 yield return null;
             }
 
-            if (PlainRecovery || (!s.isHitStun && !Decided(s))) AttackAnimator?.Play("Idle", baseLayer, 0f);
+            if (Rules.PlainRecovery || (!s.isHitStun && !Decided(s))) AttackAnimator?.Play("Idle", baseLayer, 0f);
             currentAttackData = default;
         }
         finally
@@ -200,7 +200,7 @@ public abstract partial class AttackExecutorCore
         var ended = false;
         try
         {
-            for (float t = 0f; !FrameRate.HasReached(t, duration) && !EndsInvincibility(s);)
+            for (float t = 0f; !FrameRate.HasReached(t, duration) && !Halted(s);)
             {
                 t += Time.DeltaTime;
                 yield return null;

@@ -1,4 +1,5 @@
 using System.Collections;
+using System.Globalization;
 using Ringfall.Engine;
 using Ringfall.Game.Fighters;
 using Ringfall.Game.Presentation;
@@ -53,44 +54,17 @@ public abstract partial class AttackExecutorCore : Component, IAttackReadout, IA
     /// <summary>The loaded fighter model's animation controller; none until the assembly has loaded one.</summary>
     private Animator? AttackAnimator => _assembly?.LoadedAnimator;
 
-    /// <summary>A code arriving now is dropped.</summary>
-    protected abstract bool RefusesCode(CharacterStateManager s);
+    /// <summary>How this side's executor plays; chosen once by the side's executor.</summary>
+    protected readonly ExecutorRules Rules;
 
-    /// <summary>
-    /// True on the CPU's executor: its queue keeps every code in order, its recovery is a plain wait
-    /// followed by "Idle" whatever the state, and its record lookup logs a missing field before the B fallback.
-    /// </summary>
-    protected abstract bool CpuRules { get; }
+    /// <summary>This side's log lines.</summary>
+    protected readonly ExecutorTexts Texts;
 
-    private bool KeepsNewestCodeOnly => !CpuRules;
-    private bool PlainRecovery => CpuRules;
-    private bool LogsMissingRecordOnLookup => CpuRules;
-
-    /// <summary>The fighter was cut out of its attack: travel, hit window, timeline and loop end stop for it.</summary>
-    protected abstract bool IsCutOff(CharacterStateManager s);
-
-    /// <summary>What ends the left attack's invincibility early.</summary>
-    protected abstract bool EndsInvincibility(CharacterStateManager s);
-
-    /// <summary>Checked before each queued code; logs why the loop stops.</summary>
-    protected abstract bool LoopInterrupted(CharacterStateManager s);
-
-    /// <summary>The timed sequence that plays a neutral code, or null when the code is not neutral.</summary>
-    protected abstract IEnumerator? NeutralRoutine(string code);
-
-    /// <summary>Checked after each single attack; true ends the loop.</summary>
-    protected abstract bool StopsAfterSingleAttack(CharacterStateManager s);
-
-    /// <summary>The loop's end plays "Idle" only when this is false.</summary>
-    protected abstract bool EndSkipsIdle(CharacterStateManager s);
-
-    /// <summary>Checked on each frame of the animation time; logs why the attack ends.</summary>
-    protected abstract bool AttackInterrupted(CharacterStateManager s);
-
-    /// <summary>A chaining attack skips its recovery now.</summary>
-    protected abstract bool ChainsNow(bool canThisAttackChain, CharacterStateManager s);
-
-    protected abstract string DebugEnqueueLog(string code);
+    protected AttackExecutorCore(ExecutorRules rules, ExecutorTexts texts)
+    {
+        Rules = rules;
+        Texts = texts;
+    }
 
     protected override void Awake()
     {
@@ -105,8 +79,8 @@ public abstract partial class AttackExecutorCore : Component, IAttackReadout, IA
     public void EnqueueAttack(string attackType)
     {
         var s = stateManager;
-        if (s == null || RefusesCode(s)) return;
-        if (KeepsNewestCodeOnly && attackQueue.Count > 0) attackQueue.Clear();
+        if (s == null || Halted(s)) return;
+        if (Rules.KeepsNewestCodeOnly && attackQueue.Count > 0) attackQueue.Clear();
         attackQueue.Enqueue(attackType);
         if (isExecuting) return;
         StopCoroutine(currentAttackRoutine);
@@ -122,7 +96,7 @@ public abstract partial class AttackExecutorCore : Component, IAttackReadout, IA
         }
         attackQueue.Clear();
         EnqueueAttack(debugAttackName);
-        Log.Info(DebugEnqueueLog(debugAttackName));
+        Log.Info(string.Format(CultureInfo.InvariantCulture, Texts.DebugEnqueue, Name, debugAttackName));
     }
 
     public AttackData GetAttackData(string attackType)
@@ -133,7 +107,7 @@ public abstract partial class AttackExecutorCore : Component, IAttackReadout, IA
             return default;
         }
         if (AttackCodes.TryParseRecordName(attackType, out var code)) return characterData.Record(code);
-        if (LogsMissingRecordOnLookup) Log.Error("CharacterData内に '" + attackType + "' のフィールドが見つかりません。");
+        if (Rules.LogsMissingRecordOnLookup) Log.Error("CharacterData内に '" + attackType + "' のフィールドが見つかりません。");
         if (attackType == "B1" || attackType == "B2")
         {
             Log.Warning("'" + attackType + "' が見つかりません。代わりに 'B' を参照します。");
@@ -181,9 +155,29 @@ public abstract partial class AttackExecutorCore : Component, IAttackReadout, IA
         if (ReferenceEquals(_readoutCode, code) || _readoutCode == code) _readoutCode = "";
     }
 
-    protected static bool Stunned(CharacterStateManager s) => s.isHitStun;
-
     protected static bool Decided(CharacterStateManager s) => s.isDefeated || s.isVictorious;
 
     protected static bool Escaping(CharacterStateManager s) => s.isThrowEscape || s.isThrowEscapeGracePeriod;
+
+    /// <summary>The fighter was cut out of its attack: travel, hit window, timeline and loop end stop for it.</summary>
+    protected bool IsCutOff(CharacterStateManager s) => s.isHitStun || (Rules.ThrowEscapeCutsAttacks && Escaping(s));
+
+    /// <summary>Cut off, or the bout decided where that stops attacks: codes are refused, the loop and the back attack end.</summary>
+    private bool Halted(CharacterStateManager s) => IsCutOff(s) || BoutEndStops(s);
+
+    private bool BoutEndStops(CharacterStateManager s) => Rules.BoutEndStopsAttacks && Decided(s);
+
+    /// <summary>The text of why a step is cut off now, or null while it runs on.</summary>
+    private string? CutReason(CharacterStateManager s, StopTexts t) =>
+        s.isHitStun ? t.OnHit : Rules.ThrowEscapeCutsAttacks && Escaping(s) ? t.OnEscape : null;
+
+    /// <summary>The text of why a step is halted now, or null while it runs on.</summary>
+    private string? HaltReason(CharacterStateManager s, StopTexts t) => CutReason(s, t) ?? (BoutEndStops(s) ? t.OnBoutEnd : null);
+
+    private bool StopsWithInfo(string? why)
+    {
+        if (why == null) return false;
+        Log.Info(why);
+        return true;
+    }
 }

@@ -8,40 +8,28 @@ namespace Ringfall.Game.Attacks;
 /// The player's attack input: the attack button reads the movement stick and sends "N", "F", "B",
 /// "L" or "R" to the executor; after a load it hands the fighter's data to the executor.
 /// </summary>
-public class CharacterAttackManager : Component, IAttackInputSetup
+public class CharacterAttackManager : AttackManagerCore
 {
     public CharacterMovement? characterMovement;
     public PlayerManager? playerManager;
     public AttackExecutor? attackExecutor;
-    public CharacterStateManager? stateManager;
     public float inputThreshold = 0.5f;
 
-    protected override void Awake()
+    public CharacterAttackManager() : base(AttackInputTexts.Player) { }
+
+    protected override AttackExecutorCore? OwnExecutor => attackExecutor;
+    protected override CharacterData? LoadedData => playerManager?.playerCharData;
+
+    protected override void FindOwnParts()
     {
-        characterMovement = GetComponent<CharacterMovement>();
-        if (characterMovement == null) Log.Error("CharacterMovement が見つかりません。");
-        playerManager = GetComponent<PlayerManager>();
-        if (playerManager == null) Log.Error("PlayerManager が見つかりません。");
-        attackExecutor = GetComponent<AttackExecutor>();
-        if (attackExecutor == null) Log.Error("AttackExecutor が見つかりません。");
-        stateManager = GetComponent<CharacterStateManager>();
-        if (stateManager == null) Log.Error("CharacterStateManager が見つかりません。");
+        characterMovement = Find<CharacterMovement>(Texts.MissingMovement);
+        playerManager = Find<PlayerManager>(Texts.MissingManager);
+        attackExecutor = Find<AttackExecutor>(Texts.MissingExecutor);
     }
 
     private BoutContext? _bout;
 
     protected override void Start() => _bout = BoutContext.Of(World);
-
-    public void SetupAfterCharacterLoad()
-    {
-        var data = playerManager?.playerCharData;
-        if (data == null || attackExecutor == null)
-        {
-            Log.Warning("AttackExecutorのセットアップに失敗しました。PlayerManagerまたはCharacterDataを確認してください。");
-            return;
-        }
-        attackExecutor.Setup(data);
-    }
 
     /// <summary>The attack button's handler.</summary>
     public void PerformAttack()

@@ -1,4 +1,3 @@
-using System.Collections;
 using Ringfall.Engine;
 using Ringfall.Game.Fighters;
 using Ringfall.Game.Movement;
@@ -15,7 +14,7 @@ public class NPCAttackExecutor : AttackExecutorCore
     public NPCMovementController? npcMovementController;
     public bool deadEnd;
 
-    protected override bool CpuRules => true;
+    public NPCAttackExecutor() : base(ExecutorRules.Cpu, ExecutorTexts.Cpu) { }
 
     protected override void Awake()
     {
@@ -40,131 +39,4 @@ public class NPCAttackExecutor : AttackExecutorCore
             neutralComboStep = 0;
         }
     }
-
-    /// <summary>Plays the neutral attacks after the last one played, up to the target step.</summary>
-    public IEnumerator ExecuteTargetCombo(string targetAttackType)
-    {
-        int target;
-        switch (targetAttackType)
-        {
-            case "N":
-            case "N1": target = 1; break;
-            case "N2": target = 2; break;
-            case "N3": target = 3; break;
-            default:
-                Log.Warning("ExecuteTargetCombo: 不明なターゲットタイプ '" + targetAttackType + "' が指定されました。");
-                yield break;
-        }
-
-        var s = stateManager!;
-        var current = neutralComboStep;
-        while (true)
-        {
-            var next = current + 1;
-            if (target < next || IsCutOff(s))
-            {
-                if (target == 3 || current == 3) neutralComboStep = 0;
-                yield break;
-            }
-            var chain = attackQueue.Count > 0 && next < 3;
-            yield return StartCoroutine(ExecuteSingleAttack(NeutralCode(next), chain));
-            if (IsCutOff(s))
-            {
-                neutralComboStep = 0;
-                yield break;
-            }
-            neutralComboStep = next;
-            current = next;
-        }
-    }
-
-    private static string NeutralCode(int step) => step switch
-    {
-        1 => "N1",
-        2 => "N2",
-        3 => "N3",
-        _ => "N" + step,
-    };
-
-    protected override bool RefusesCode(CharacterStateManager s) => s.isHitStun || Escaping(s);
-
-    protected override bool IsCutOff(CharacterStateManager s) => s.isHitStun || Escaping(s);
-
-    protected override bool EndsInvincibility(CharacterStateManager s) => IsCutOff(s);
-
-    protected override bool LoopInterrupted(CharacterStateManager s)
-    {
-        if (s.isHitStun)
-        {
-            Log.Warning("AttackLoopRoutine: 攻撃コンボ実行中にヒットスタンしたため中断します。");
-            return true;
-        }
-        if (Escaping(s))
-        {
-            Log.Warning("AttackLoopRoutine: 攻撃コンボ実行中に投げ抜け状態に移行したため中断します。");
-            return true;
-        }
-        return false;
-    }
-
-    protected override IEnumerator? NeutralRoutine(string code) =>
-        code.StartsWith('N') ? ExecuteTargetCombo(code) : null;
-
-    protected override bool StopsAfterSingleAttack(CharacterStateManager s) => false;
-
-    protected override bool EndSkipsIdle(CharacterStateManager s) => false;
-
-    protected override bool AttackInterrupted(CharacterStateManager s)
-    {
-        if (s.isHitStun)
-        {
-            Log.Info("ExecuteSingleAttack: 攻撃中に被弾しました。この攻撃コルーチンを終了します。");
-            return true;
-        }
-        if (Escaping(s))
-        {
-            Log.Info("ExecuteSingleAttack: 攻撃中に投げ抜け状態に移行しました。この攻撃コルーチンを終了します。");
-            return true;
-        }
-        return false;
-    }
-
-    // The target combo has already looked at the queue when it asked for chaining.
-    protected override bool ChainsNow(bool canThisAttackChain, CharacterStateManager s) => canThisAttackChain;
-
-    protected override bool EndsAfterCharge(CharacterStateManager s) => IsCutOff(s);
-
-    protected override bool DelayInterrupted(CharacterStateManager s)
-    {
-        if (s.isHitStun)
-        {
-            Log.Info("ExecuteBAttack: B1待機中に被弾しました。攻撃を中断します。");
-            return true;
-        }
-        if (Escaping(s))
-        {
-            Log.Info("ExecuteBAttack: B1待機中に投げ抜け状態に移行しました。攻撃を中断します。");
-            return true;
-        }
-        return false;
-    }
-
-    protected override bool ChargeInterrupted(CharacterStateManager s)
-    {
-        if (s.isHitStun)
-        {
-            Log.Info("B1ChargeRoutine: 攻撃中に被弾しました。この攻撃コルーチンを終了します。");
-            return true;
-        }
-        if (Escaping(s))
-        {
-            Log.Info("B1ChargeRoutine: 攻撃中に投げ抜け状態に移行しました。この攻撃コルーチンを終了します。");
-            return true;
-        }
-        return false;
-    }
-
-    protected override bool ForcedFinishIdles(CharacterStateManager s) => !s.isHitStun;
-
-    protected override string DebugEnqueueLog(string code) => "[Debug NPC] " + Name + ": " + code + " を最優先で予約しました。";
 }

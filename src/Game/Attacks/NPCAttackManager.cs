@@ -8,36 +8,24 @@ namespace Ringfall.Game.Attacks;
 /// The CPU's attack input: forwards a ready code from the CPU's decisions to its executor while the
 /// fighter may attack; after a load it hands the fighter's data to the executor.
 /// </summary>
-public class NPCAttackManager : Component, IAttackInputSetup
+public class NPCAttackManager : AttackManagerCore
 {
     public NPCMovementController? npcMovementController;
     public NPCManager? npcManager;
     public NPCAttackExecutor? npcAttackExecutor;
-    public CharacterStateManager? stateManager;
 
     public bool IsExecutingAttack => stateManager != null && stateManager.isAttacking;
 
-    protected override void Awake()
-    {
-        npcMovementController = GetComponent<NPCMovementController>();
-        if (npcMovementController == null) Log.Error("NPCMovementController が見つかりません。");
-        npcManager = GetComponent<NPCManager>();
-        if (npcManager == null) Log.Error("NPCManager が見つかりません。");
-        npcAttackExecutor = GetComponent<NPCAttackExecutor>();
-        if (npcAttackExecutor == null) Log.Error("NPCAttackExecutor が見つかりません。");
-        stateManager = GetComponent<CharacterStateManager>();
-        if (stateManager == null) Log.Error("CharacterStateManager が見つかりません。");
-    }
+    public NPCAttackManager() : base(AttackInputTexts.Cpu) { }
 
-    public void SetupAfterCharacterLoad()
+    protected override AttackExecutorCore? OwnExecutor => npcAttackExecutor;
+    protected override CharacterData? LoadedData => npcManager?.npcCharData;
+
+    protected override void FindOwnParts()
     {
-        var data = npcManager?.npcCharData;
-        if (data == null || npcAttackExecutor == null)
-        {
-            Log.Warning("NPCAttackExecutorのセットアップに失敗しました。NPCManagerまたはCharacterDataを確認してください。");
-            return;
-        }
-        npcAttackExecutor.Setup(data);
+        npcMovementController = Find<NPCMovementController>(Texts.MissingMovement);
+        npcManager = Find<NPCManager>(Texts.MissingManager);
+        npcAttackExecutor = Find<NPCAttackExecutor>(Texts.MissingExecutor);
     }
 
     /// <summary>Sends a code ("N", "F", "B", "L", "R") while the fighter may attack; otherwise it is dropped.</summary>

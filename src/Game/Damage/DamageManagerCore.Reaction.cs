@@ -10,25 +10,32 @@ namespace Ringfall.Game.Damage;
 public abstract partial class DamageManagerCore
 {
     /// <summary>Sets the stun flags at the start of a hit stun.</summary>
-    protected abstract void EnterHitStun(CharacterStateManager s);
+    private void EnterHitStun(CharacterStateManager s)
+    {
+        s.isAttacking = false;
+        s.isSpecialAction = false;
+        if (Rules.HitStunIsExclusive) s.SetHitStunState(true);
+        s.isLeftAttackInvincible = false;
+        s.isN1HitStun = false;
+        s.isB1_N1Hit = false;
+        s.isGuardCrushImmediate = false;
+        s.isN2HitStun = false;
+        if (!Rules.HitStunIsExclusive) s.isHitStun = true;
+    }
 
-    /// <summary>Logged when <see cref="Die"/> starts, before anything else; null for none.</summary>
-    protected abstract string? DieStartLog { get; }
-
-    /// <summary>Logged after the slow motion starts; null for none.</summary>
-    protected abstract string? DefeatLog { get; }
-
-    /// <summary>The stun ends early because the fighter is out of the bout; tidies what the twin tidies.</summary>
-    protected abstract void EndStunOnDefeat(CharacterStateManager s);
-
-    private bool LogsStunAnimations => !CpuRules;
-    private bool TracksRecoveryState => CpuRules;
-    private float KnockbackSeconds => CpuRules ? 0.5f : 0.2f;
-    private bool KnockbackDecelerates => !CpuRules;
-    private bool KnockbackNeedsAttacker => CpuRules;
-    private bool DiesWhenRungOut => CpuRules;
-    private bool PlaysIdleBeforeKnockout => !CpuRules;
-    private bool KnockoutKnockbackClearsSlot => CpuRules;
+    /// <summary>The stun ends early because the fighter is out of the bout.</summary>
+    private void EndStunOnDefeat(CharacterStateManager s)
+    {
+        if (Texts.StunSkippedOnDefeat != null) Log.Info(Name + Texts.StunSkippedOnDefeat);
+        s.isN1HitStun = false;
+        s.isN2HitStun = false;
+        if (Rules.DefeatClearsGuardKnockback) s.SetGuardKnockbackState(false);
+        if (!Rules.DefeatEndsStunAtOnce) return;
+        s.isHitStun = false;
+        StopCoroutine(KnockbackSlot);
+        KnockbackSlot = null;
+        currentHitStunRoutine = null;
+    }
 
     public IEnumerator HitStunRoutine(float staggerIntensity, int staggerTypeIndex, float knockbackDistance,
         Vector3 attackerPosition, string attackType)
@@ -46,7 +53,7 @@ public abstract partial class DamageManagerCore
         {
             var react = DamageStates.React(staggerTypeIndex);
             anim.Play(react, 0, 0f);
-            if (LogsStunAnimations) Log.Info("アニメーション: " + react + " を開始");
+            if (Rules.LogsStunAnimations) Log.Info("アニメーション: " + react + " を開始");
         }
 
         for (float t = 0f; !FrameRate.HasReached(t, StunLeadSeconds);)
@@ -54,7 +61,7 @@ public abstract partial class DamageManagerCore
             yield return null;
             t += Time.DeltaTime;
         }
-        if (TracksRecoveryState) s.isGuardCrushImmediate = false;
+        if (Rules.StunWaitsForRecoveryState) s.isGuardCrushImmediate = false;
         var extra = staggerIntensity / 10f;
         for (float t = 0f; extra > 0f && !FrameRate.HasReached(t, extra);)
         {
@@ -69,7 +76,7 @@ public abstract partial class DamageManagerCore
         }
 
         var recovery = DamageStates.Recovery(staggerTypeIndex);
-        if (TracksRecoveryState)
+        if (Rules.StunWaitsForRecoveryState)
         {
             if (anim != null)
             {
@@ -99,7 +106,7 @@ public abstract partial class DamageManagerCore
             if (anim != null)
             {
                 anim.Play(recovery, 0, 0f);
-                if (LogsStunAnimations) Log.Info("アニメーション: " + recovery + " を開始");
+                if (Rules.LogsStunAnimations) Log.Info("アニメーション: " + recovery + " を開始");
                 length = ClipLength(anim, recovery);
                 if (length <= 0.01f)
                 {
@@ -137,18 +144,18 @@ public abstract partial class DamageManagerCore
         var s = stateManager!;
         if (body == null || knockbackDistance <= 0f) yield break;
         var d = AwayFrom(attackerPosition);
-        if (KnockbackNeedsAttacker && AttackerPositionUnknown)
+        if (Rules.KnockbackNeedsAttacker && AttackerPositionUnknown)
         {
             Log.Warning("NPC KnockbackRoutine: 攻撃者の位置が不明なため、ノックバックをスキップしました。");
             yield break;
         }
 
-        var duration = KnockbackSeconds;
-        var startSpeed = KnockbackDecelerates ? knockbackDistance / duration : knockbackDistance * 2f;
+        var duration = Rules.KnockbackSeconds;
+        var startSpeed = !Rules.KnockbackConstantSpeed ? knockbackDistance / duration : knockbackDistance * 2f;
         for (float t = 0f; !FrameRate.HasReached(t, duration);)
         {
             if (s.isDefeated || s.isRingOut) yield break;
-            var speed = KnockbackDecelerates ? startSpeed * (1f - MathF.Min(t / duration, 1f)) : startSpeed;
+            var speed = !Rules.KnockbackConstantSpeed ? startSpeed * (1f - MathF.Min(t / duration, 1f)) : startSpeed;
             var dt = Time.DeltaTime;
             body.Move(d * speed * dt);
             t += dt;
@@ -169,8 +176,8 @@ public abstract partial class DamageManagerCore
     {
         var s = stateManager;
         if (s == null) return;
-        if (!DiesWhenRungOut && s.isRingOut) return;
-        if (DieStartLog != null) Log.Info(DieStartLog);
+        if (!Rules.KnockedOutWhileRungOut && s.isRingOut) return;
+        if (Texts.DieStart != null) Log.Info(Texts.DieStart);
         AudioCues.For(World).Play(SoundEffect.Knockout);
         // The defeat watch calls Die again on the next frame; the bout hears of the knockout once.
         if (!_knockoutReported)
@@ -187,12 +194,12 @@ public abstract partial class DamageManagerCore
         Time.TimeScale = KO_TIME_SCALE;
         StopCoroutine(_slowMotion);
         _slowMotion = StartCoroutine(EndKnockoutSlowMotion());
-        if (DefeatLog != null) Log.Info(DefeatLog);
+        if (Texts.Defeat != null) Log.Info(Texts.Defeat);
 
         var anim = CharAnimator;
         if (anim != null)
         {
-            if (PlaysIdleBeforeKnockout) anim.Play("Idle", 0, 0f);
+            if (Rules.IdleBeforeKnockout) anim.Play("Idle", 0, 0f);
             anim.Play(KnockoutState, 0, 0f);
         }
 
@@ -236,6 +243,6 @@ public abstract partial class DamageManagerCore
             t += dt;
             yield return null;
         }
-        if (KnockoutKnockbackClearsSlot) KnockbackSlot = null;
+        if (Rules.KnockoutKnockbackClearsSlot) KnockbackSlot = null;
     }
 }

@@ -7,30 +7,13 @@ namespace Ringfall.Game.Damage;
 // The rules of a landed strike, in their order.
 public abstract partial class DamageManagerCore
 {
-    /// <summary>"Player ReceiveHit: " or "NPC ReceiveHit: ", the head of most refusal lines.</summary>
-    protected abstract string ReceivePrefix { get; }
-
-    /// <summary>The head of the two B1 half-damage lines.</summary>
-    protected abstract string ChargePrefix { get; }
-
-    protected abstract string ChargeN1Tail { get; }
-
-    protected abstract string GuardCrushRefusal { get; }
-
-    protected abstract string MissingExecutorError { get; }
-
-    private bool GuardsFirst => !CpuRules;
-
-    private bool RefusesDuringGuardKnockback => !CpuRules;
+    private bool GuardsFirst => !Rules.GuardTestedAfterB1;
 
     /// <summary>The guard step; true when the fighter is guarding and the hit went to the guard.</summary>
     protected abstract bool TryGuard(CharacterStateManager s, AttackData attackData, string attackType);
 
     /// <summary>Ends the guard-break stun of a fighter hit while broken.</summary>
     protected abstract void EndGuardBreakForFollowUp(CharacterStateManager s);
-
-    /// <summary>After the HP deduction of an ordinary hit.</summary>
-    protected abstract void OnDamaged(float power);
 
     /// <summary>A strike that got past the guard step (the CPU's decisions may answer it later).</summary>
     protected virtual void OnPastGuard() { }
@@ -41,12 +24,12 @@ public abstract partial class DamageManagerCore
         if (s == null || s.isDefeated || s.isRingOut) return;
         if (s.isGuardCrushImmediate)
         {
-            Log.Info(GuardCrushRefusal);
+            Log.Info(Texts.GuardCrushRefusal);
             return;
         }
-        if (RefusesDuringGuardKnockback && s.isGuardKnockback)
+        if (Rules.GuardKnockbackRefusesHits && s.isGuardKnockback)
         {
-            Log.Info(ReceivePrefix + "GuardKnockback中のため被弾を無視しました。多段ヒット防止。");
+            Log.Info(Texts.ReceivePrefix + "GuardKnockback中のため被弾を無視しました。多段ヒット防止。");
             return;
         }
 
@@ -64,17 +47,17 @@ public abstract partial class DamageManagerCore
         var power = attackData.AttackPower;
         if (s.isLeftAttackInvincible && !(attackType == "R" || (attackType == "B2" && s.isB1GuardPointHit)))
         {
-            Log.Info(ReceivePrefix + "左攻撃無敵時間中(" + attackType + ")のため、被弾を無効化しました。");
+            Log.Info(Texts.ReceivePrefix + "左攻撃無敵時間中(" + attackType + ")のため、被弾を無効化しました。");
             return;
         }
         if (s.isAttackingRight && attackType == "L")
         {
-            Log.Info(ReceivePrefix + "右攻撃中ですが、左攻撃(L)の被弾を無効化しました。");
+            Log.Info(Texts.ReceivePrefix + "右攻撃中ですが、左攻撃(L)の被弾を無効化しました。");
             return;
         }
         if (s.isB1GuardPointHit)
         {
-            Log.Info(ReceivePrefix + "B1GuardPointHit中のため、ダメージ/スタン処理をスキップします。");
+            Log.Info(Texts.ReceivePrefix + "B1GuardPointHit中のため、ダメージ/スタン処理をスキップします。");
             return;
         }
         if (s.isB1Charging && TakeOnCharge(s, power, attackType)) return;
@@ -99,7 +82,7 @@ public abstract partial class DamageManagerCore
         hitsto = StartCoroutine(HitStopRoutine(HitStopDuration(power)));
         CurrentHP -= power;
         AudioCues.For(World).PlayHit(power);
-        OnDamaged(power);
+        if (Texts.DamagedHead != null) Log.Info($"{Texts.DamagedHead}{CurrentHP}");
         ReportHit(attacker, attackType, power);
         if (CurrentHP <= 0f)
         {
@@ -130,21 +113,21 @@ public abstract partial class DamageManagerCore
         {
             CurrentHP -= half;
             s.isB1_N1Hit = true;
-            Log.Info($"{ChargePrefix}B1チャージ中にN1の初弾({attackType})を受け止めました。ダメージが半減され {half} ダメージを受けました。{ChargeN1Tail}");
+            Log.Info($"{Texts.ChargePrefix}B1チャージ中にN1の初弾({attackType})を受け止めました。ダメージが半減され {half} ダメージを受けました。{Texts.ChargeN1Tail}");
             KnockOutIfSpent();
             return true;
         }
         if (attackType.StartsWith('N')) return false;
 
         CurrentHP -= half;
-        Log.Info($"{ChargePrefix}B1ガードポイント成立！{power}ダメージが半減され {half} ダメージを受けました。B2へ移行します。");
+        Log.Info($"{Texts.ChargePrefix}B1ガードポイント成立！{power}ダメージが半減され {half} ダメージを受けました。B2へ移行します。");
         // Spent HP is a knockout however it was lost; the guard point must not leave a fighter at 0 standing.
         if (KnockOutIfSpent()) return true;
         s.isB1GuardPointHit = true;
         s.isB1_N1Hit = false;
         var executor = OwnExecutor;
         if (executor != null) executor.ForceExecuteB2();
-        else Log.Error(MissingExecutorError);
+        else Log.Error(Texts.MissingExecutorError);
         return true;
     }
 

@@ -9,7 +9,7 @@ namespace Ringfall.Game.Damage;
 /// <summary>
 /// What both fighters' damage components share: HP, the rules of a landed strike in their order,
 /// hit stop, hit stun with its stagger animation, knockback, and the knockout. The player's and
-/// the CPU's twins keep their own field names and log texts and differ where their hooks say.
+/// the CPU's twins keep their own field names and differ where their rules and texts say.
 /// </summary>
 public abstract partial class DamageManagerCore : Component, IHitReceiver
 {
@@ -83,20 +83,22 @@ public abstract partial class DamageManagerCore : Component, IHitReceiver
     {
         var s = stateManager;
         if (s == null || !s.isDefeated || understandDie) return;
-        if (s.isRingOut && !CatchUpAfterRingOut) return;
+        if (s.isRingOut && !Rules.CatchesUpAfterRingOut) return;
         understandDie = true;
         Die();
     }
 
-    /// <summary>
-    /// True on the CPU's twin, whose side states its rules differently: the guard is tested after
-    /// the B1 rules and refuses a second hit only while pushed back, the stun waits for its recovery
-    /// state and ends in the CPU's recovering window, the knockback runs at constant speed for 0.5 s,
-    /// and a knockout also follows a ring-out.
-    /// </summary>
-    protected abstract bool CpuRules { get; }
+    /// <summary>How this side takes a hit; chosen once by the side's twin.</summary>
+    protected readonly DamageRules Rules;
 
-    private bool CatchUpAfterRingOut => CpuRules;
+    /// <summary>This side's log lines.</summary>
+    protected readonly DamageTexts Texts;
+
+    protected DamageManagerCore(DamageRules rules, DamageTexts texts)
+    {
+        Rules = rules;
+        Texts = texts;
+    }
 
     protected void StoreData(CharacterData? charData)
     {
@@ -116,10 +118,8 @@ public abstract partial class DamageManagerCore : Component, IHitReceiver
         s.isHitStun = false;
         s.isN1HitStun = false;
         s.isN2HitStun = false;
-        OnHitStunCancelled(s);
+        if (Rules.CancelledStunClearsGuardCrush) s.isGuardCrushImmediate = false;
     }
-
-    protected virtual void OnHitStunCancelled(CharacterStateManager s) { }
 
     public IEnumerator HitStopRoutine(float duration)
     {

@@ -25,17 +25,9 @@ public class NPC_DamageManager : DamageManagerCore, IDamageSetup
     protected override Animator? CharAnimator => npcCharAnimator;
     protected override Coroutine? KnockbackSlot { get => currentKnockbackRoutine; set => currentKnockbackRoutine = value; }
     protected override DamageManagerCore? Opponent => opponentDamageManager;
-    protected override bool CpuRules => true;
     protected override AttackExecutorCore? OwnExecutor => npcAttackExecutor;
 
-    protected override string ReceivePrefix => "NPC ReceiveHit: ";
-    protected override string ChargePrefix => "NPC ReceiveHit: ";
-    protected override string ChargeN1Tail => "アニメーション・硬直処理はスキップし、B1を継続します。";
-    protected override string GuardCrushRefusal => "NPC ReceiveHit: ガードブレイク直後の無敵時間中のため、被弾を無視しました。";
-    protected override string MissingExecutorError => "NPCAttackExecutorへの参照がありません。B2へ移行できません。";
-
-    protected override string? DieStartLog => "NPC側Dieメソッド起動";
-    protected override string? DefeatLog => null;
+    public NPC_DamageManager() : base(DamageRules.Cpu, DamageTexts.Cpu) { }
 
     protected override void Awake()
     {
@@ -99,31 +91,5 @@ public class NPC_DamageManager : DamageManagerCore, IDamageSetup
         Log.Info("隙だらけの所に一撃");
     }
 
-    protected override void OnDamaged(float power) { }
-
     public override bool IsPlayerSide => false;
-
-    protected override void EnterHitStun(CharacterStateManager s)
-    {
-        s.isAttacking = false;
-        s.isSpecialAction = false;
-        s.isLeftAttackInvincible = false;
-        s.isB1_N1Hit = false;
-        s.isGuardCrushImmediate = false;
-        s.isN1HitStun = false;
-        s.isN2HitStun = false;
-        s.isHitStun = true;
-    }
-
-    protected override void EndStunOnDefeat(CharacterStateManager s)
-    {
-        s.isN1HitStun = false;
-        s.isN2HitStun = false;
-        s.isHitStun = false;
-        StopCoroutine(currentKnockbackRoutine);
-        currentKnockbackRoutine = null;
-        currentHitStunRoutine = null;
-    }
-
-    protected override void OnHitStunCancelled(CharacterStateManager s) => s.isGuardCrushImmediate = false;
 }

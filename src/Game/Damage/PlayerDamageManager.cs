@@ -25,17 +25,9 @@ public class PlayerDamageManager : DamageManagerCore, IDamageSetup
     protected override Animator? CharAnimator => playerCharAnimator;
     protected override Coroutine? KnockbackSlot { get => knockbackRoutine; set => knockbackRoutine = value; }
     protected override DamageManagerCore? Opponent => _opponent;
-    protected override bool CpuRules => false;
     protected override AttackExecutorCore? OwnExecutor => characterAttackManager?.attackExecutor;
 
-    protected override string ReceivePrefix => "Player ReceiveHit: ";
-    protected override string ChargePrefix => "ReceiveHit: ";
-    protected override string ChargeN1Tail => "";
-    protected override string GuardCrushRefusal => "Player ReceiveHit: GuardCrushImmediate中のため、被弾を無視しました。（ガードブレイク直後無敵）";
-    protected override string MissingExecutorError => "AttackExecutorへの参照がありません。B2へ移行できません。";
-
-    protected override string? DieStartLog => null;
-    protected override string? DefeatLog => "プレイヤーが戦闘不能になりました。";
+    public PlayerDamageManager() : base(DamageRules.Player, DamageTexts.Player) { }
 
     protected override void Awake()
     {
@@ -87,30 +79,5 @@ public class PlayerDamageManager : DamageManagerCore, IDamageSetup
 
     protected override void EndGuardBreakForFollowUp(CharacterStateManager s) => guardController?.StopGuardStunRoutine();
 
-    protected override void OnDamaged(float power)
-    {
-        Log.Info($"プレイヤーがダメージを受けました。HP: {CurrentHP}");
-    }
-
     public override bool IsPlayerSide => true;
-
-    protected override void EnterHitStun(CharacterStateManager s)
-    {
-        s.isAttacking = false;
-        s.isSpecialAction = false;
-        s.SetHitStunState(true);
-        s.isLeftAttackInvincible = false;
-        s.isN1HitStun = false;
-        s.isB1_N1Hit = false;
-        s.isGuardCrushImmediate = false;
-        s.isN2HitStun = false;
-    }
-
-    protected override void EndStunOnDefeat(CharacterStateManager s)
-    {
-        Log.Info(Name + "は敗北/リングアウト状態のため、復帰処理をスキップしました。");
-        s.isN1HitStun = false;
-        s.isN2HitStun = false;
-        s.SetGuardKnockbackState(false);
-    }
 }

@@ -8,7 +8,7 @@ namespace Ringfall.Game.Guard;
 /// <summary>
 /// What both fighters' guards share: the guard gauge drained by guarded strikes at a per-kind
 /// multiplier, its regeneration and the pause after a hit, the guard knockback, and the guard
-/// break with its three-part stun. The twins differ in how the guard is raised and where their hooks say.
+/// break with its three-part stun. The twins differ in how the guard is raised and where their rules and texts say.
 /// </summary>
 public abstract class GuardControllerCore : Component
 {
@@ -39,49 +39,57 @@ public abstract class GuardControllerCore : Component
 
     protected abstract Animator? GuardAnimator { get; }
 
-    private string BreakPrefix => CpuRules ? "NPC Guard Break: " : "Player Guard Break: ";
+    /// <summary>How this side's guard behaves; chosen once by the side's twin.</summary>
+    protected readonly GuardRules Rules;
 
-    private string BreakLog => CpuRules ? "NPC Guard Breakが発生しました！" : "Player Guard Breakが発生しました！";
+    /// <summary>This side's log lines.</summary>
+    protected readonly GuardTexts Texts;
 
-    private string MissingComponentsError => CpuRules
-        ? "NPC_GuardControllerに必要なコンポーネント (CharacterStateManager, CharacterController) が不足しています。"
-        : "PlayerGuardControllerに必要なコンポーネント (CharacterStateManager, CharacterController) が不足しています。";
-
-    private string GuardHitLogHead => CpuRules ? "NPC Guard Hit: " : "Guard Hit: ";
-
-    private string RecoveryStopLogHead => CpuRules ? "NPC Guard Recovery Stopped for " : "Guard Recovery Stopped for ";
-
-    /// <summary>Beyond defeat, victory, ring-out and guard break, what pauses the regeneration.</summary>
-    protected abstract bool PausesRegeneration(CharacterStateManager s);
-
-    /// <summary>A guarded hit is turned away (logs and notifies as the twin does).</summary>
-    protected abstract bool RefusesGuardHit(CharacterStateManager s);
-
-    /// <summary>The guard knockback ends early (at its start and on every frame).</summary>
-    protected abstract bool EndsGuardKnockback(CharacterStateManager s);
-
-    /// <summary>
-    /// True on the CPU's twin: its guard knockback does not check the attacker's position, and its
-    /// break stun counts the loop frame by frame, logs the end of "Stun_Idle" and returns to "Idle" first.
-    /// </summary>
-    protected abstract bool CpuRules { get; }
-
-    private bool ChecksAttackerPosition => !CpuRules;
-
-    private bool CpuBreakStun => CpuRules;
+    protected GuardControllerCore(GuardRules rules, GuardTexts texts)
+    {
+        Rules = rules;
+        Texts = texts;
+    }
 
     /// <summary>At the knockback's end: drops a guard whose control was released meanwhile.</summary>
     protected virtual void OnGuardKnockbackEnded(CharacterStateManager s) { }
 
-    /// <summary>Checked on every frame of the break stun; true ends it at once, flags left as they are.</summary>
-    protected abstract bool AbortsBreakStun(CharacterStateManager s);
+    /// <summary>A guarded hit was turned away, before the line says so.</summary>
+    protected virtual void OnGuardHitRefused() { }
 
+    /// <summary>Thrown, escaping a throw, or in the grace after an escape.</summary>
+    protected static bool Thrown(CharacterStateManager s) => s.isThrowEscape || s.isThrowEscapeGracePeriod || s.isBeingThrown;
+
+    private bool ThrowInterrupts(CharacterStateManager s) => Rules.ThrowInterruptsGuard && Thrown(s);
+
+    private bool RefusesGuardHit(CharacterStateManager s)
+    {
+        if (!s.isGuardBreak && !ThrowInterrupts(s)) return false;
+        OnGuardHitRefused();
+        Log.Info(Texts.GuardHitRefused);
+        return true;
+    }
+
+    /// <summary>Checked on every frame of the break stun; true ends it at once, flags left as they are.</summary>
+    private bool AbortsBreakStun(CharacterStateManager s)
+    {
+        if (!ThrowInterrupts(s)) return false;
+        StopBreakStun();
+        return true;
+    }
+
+    /// <summary>Stops the guard-break stun only.</summary>
+    protected void StopBreakStun()
+    {
+        StopCoroutine(currentGuardBreakRoutine);
+        currentGuardBreakRoutine = null;
+    }
 
     protected override void Awake()
     {
         stateManager = GetComponent<CharacterStateManager>();
         characterController = GetComponent<CharacterBody>();
-        if (stateManager == null || characterController == null) Log.Error(MissingComponentsError);
+        if (stateManager == null || characterController == null) Log.Error(Texts.MissingComponents);
     }
 
     protected override void Start() => CurrentGuardDurability = MaxGuardDurability;
@@ -89,7 +97,7 @@ public abstract class GuardControllerCore : Component
     protected override void Update()
     {
         var s = stateManager;
-        if (s == null || s.isDefeated || s.isVictorious || s.isRingOut || s.isGuardBreak || PausesRegeneration(s)) return;
+        if (s == null || s.isDefeated || s.isVictorious || s.isRingOut || s.isGuardBreak || ThrowInterrupts(s)) return;
         var dt = Time.DeltaTime;
         if (recoveryStopTimer > 0f)
         {
@@ -119,7 +127,7 @@ public abstract class GuardControllerCore : Component
         var cost = m * attackDamage;
         var left = CurrentGuardDurability - cost;
         CurrentGuardDurability = left <= 0f ? 0f : left;
-        Log.Info($"{GuardHitLogHead}Type={attackType}, Mult={m}, BaseDmg={attackDamage}, GuardDmg={cost}, CurrentDurability={CurrentGuardDurability}");
+        Log.Info($"{Texts.GuardHitHead}Type={attackType}, Mult={m}, BaseDmg={attackDamage}, GuardDmg={cost}, CurrentDurability={CurrentGuardDurability}");
         if (CurrentGuardDurability <= 0f)
         {
             ProcessGuardBreak();
@@ -127,7 +135,7 @@ public abstract class GuardControllerCore : Component
         }
 
         recoveryStopDuration = recoveryStopTimer = 1f / m;
-        Log.Info($"{RecoveryStopLogHead}{1f / m} seconds (1 / {m}).");
+        Log.Info($"{Texts.RecoveryStopHead}{1f / m} seconds (1 / {m}).");
         StopCoroutine(currentGuardKnockbackRoutine);
         currentGuardKnockbackRoutine = StartCoroutine(GuardKnockback(knockbackDistance * 0.5f, attackerPosition));
         SpawnGuardEffect(attackerPosition, attackDamage, attackType);
@@ -146,7 +154,7 @@ public abstract class GuardControllerCore : Component
     {
         var s = stateManager!;
         var body = characterController;
-        if (body == null || knockbackDistance <= 0f || s.isGuardBreak || EndsGuardKnockback(s))
+        if (body == null || knockbackDistance <= 0f || s.isGuardBreak || ThrowInterrupts(s))
         {
             s.SetGuardKnockbackState(false);
             currentGuardKnockbackRoutine = null;
@@ -156,7 +164,7 @@ public abstract class GuardControllerCore : Component
         d.Y = 0f;
         var length = d.Length();
         d = length > 0.00001f ? d / length : Vector3.Zero;
-        if (ChecksAttackerPosition && attackerPosition.LengthSquared() < 1e-10f)
+        if (Rules.KnockbackChecksAttackerPosition && attackerPosition.LengthSquared() < 1e-10f)
         {
             Log.Warning("KnockbackRoutine: 攻撃者の位置が不明なため、ノックバックをスキップしました。");
             s.SetGuardKnockbackState(false);
@@ -168,7 +176,7 @@ public abstract class GuardControllerCore : Component
         s.SetGuardKnockbackState(true);
         for (float t = 0f; !FrameRate.HasReached(t, GuardKnockbackSeconds);)
         {
-            if (s.isDefeated || s.isRingOut || s.isGuardBreak || EndsGuardKnockback(s))
+            if (s.isDefeated || s.isRingOut || s.isGuardBreak || ThrowInterrupts(s))
             {
                 s.SetGuardKnockbackState(false);
                 currentGuardKnockbackRoutine = null;
@@ -188,7 +196,7 @@ public abstract class GuardControllerCore : Component
     {
         var s = stateManager;
         if (s == null) return;
-        Log.Info(BreakLog);
+        Log.Info(Texts.Break);
         World.Events.Raise(new GuardBroken(GameObject));
         StopCoroutine(currentGuardKnockbackRoutine);
         currentGuardKnockbackRoutine = null;
@@ -206,7 +214,7 @@ public abstract class GuardControllerCore : Component
         if (anim != null)
         {
             anim.Play("Stun", 0, 0f);
-            Log.Info(BreakPrefix + "Stunアニメーションを開始");
+            Log.Info(Texts.BreakPrefix + "Stunアニメーションを開始");
             yield return null;
             for (float tracked = 0f, waited = 0f; tracked < 1f && !StateWaitOver(waited);)
             {
@@ -218,21 +226,21 @@ public abstract class GuardControllerCore : Component
         }
 
         anim?.Play("Stun_Loop", 0, 0f);
-        if (anim != null) Log.Info(BreakPrefix + "Stun_Loopアニメーションを開始");
+        if (anim != null) Log.Info(Texts.BreakPrefix + "Stun_Loopアニメーションを開始");
         s.isGuardCrushImmediate = false;
-        Log.Info(BreakPrefix + "isGuardCrushImmediateをFalseに設定");
+        Log.Info(Texts.BreakPrefix + "isGuardCrushImmediateをFalseに設定");
         for (float t = 0f; !FrameRate.HasReached(t, GuardBreakLoopSeconds);)
         {
-            if (CpuBreakStun && AbortsBreakStun(s)) yield break;
-            if (CpuBreakStun) t += Time.DeltaTime;
+            if (AbortsBreakStun(s)) yield break;
+            if (Rules.BreakLoopCountsFrameFirst) t += Time.DeltaTime;
             yield return null;
-            if (!CpuBreakStun) t += Time.DeltaTime;
+            if (!Rules.BreakLoopCountsFrameFirst) t += Time.DeltaTime;
         }
 
         if (anim != null)
         {
             anim.Play("Stun_Idle", 0, 0f);
-            Log.Info(BreakPrefix + "Stun_Idleアニメーションを開始");
+            Log.Info(Texts.BreakPrefix + "Stun_Idleアニメーションを開始");
             yield return null;
             for (float tracked = 0f, waited = 0f; tracked < 1f && !StateWaitOver(waited);)
             {
@@ -241,20 +249,20 @@ public abstract class GuardControllerCore : Component
                 yield return null;
                 waited += Time.DeltaTime;
             }
-            if (CpuBreakStun) Log.Info(BreakPrefix + "Stun_Idleアニメーションが完了");
+            if (Rules.LogsStunIdleEnd) Log.Info(Texts.BreakPrefix + "Stun_Idleアニメーションが完了");
         }
 
-        if (CpuBreakStun)
+        if (Rules.IdleBeforeBreakRelease)
         {
             anim?.Play("Idle", 0, 0f);
-            Log.Info(BreakPrefix + "Idleアニメーションに戻す");
+            Log.Info(Texts.BreakPrefix + "Idleアニメーションに戻す");
         }
         s.SetGuardBreakState(false);
-        Log.Info(BreakPrefix + "GuardBreak状態を解除");
-        if (!CpuBreakStun)
+        Log.Info(Texts.BreakPrefix + "GuardBreak状態を解除");
+        if (!Rules.IdleBeforeBreakRelease)
         {
             anim?.Play("Idle", 0, 0f);
-            Log.Info(BreakPrefix + "Idleアニメーションに戻す");
+            Log.Info(Texts.BreakPrefix + "Idleアニメーションに戻す");
         }
         currentGuardBreakRoutine = null;
     }

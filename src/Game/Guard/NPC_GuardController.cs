@@ -15,7 +15,8 @@ public class NPC_GuardController : GuardControllerCore
     public Animator? npcCharAnimator;
 
     protected override Animator? GuardAnimator => npcCharAnimator;
-    protected override bool CpuRules => true;
+
+    public NPC_GuardController() : base(GuardRules.Cpu, GuardTexts.Cpu) { }
 
     protected override void Awake()
     {
@@ -64,28 +65,8 @@ public class NPC_GuardController : GuardControllerCore
     /// <summary>Stops the guard-break stun only; the damage component clears the break itself.</summary>
     public void StopGuardBreakStunRoutine()
     {
-        StopCoroutine(currentGuardBreakRoutine);
-        currentGuardBreakRoutine = null;
+        StopBreakStun();
     }
 
-    protected override bool PausesRegeneration(CharacterStateManager s) => Thrown(s);
-
-    protected override bool RefusesGuardHit(CharacterStateManager s)
-    {
-        if (!s.isGuardBreak && !Thrown(s)) return false;
-        npcAI?.StopGuadCoroutine();
-        Log.Info("NPC_GuardController: GuardBreak中または投げ抜け猶予・投げられ中のため、ガード被弾処理をスキップしました。");
-        return true;
-    }
-
-    protected override bool EndsGuardKnockback(CharacterStateManager s) => Thrown(s);
-
-    protected override bool AbortsBreakStun(CharacterStateManager s)
-    {
-        if (!Thrown(s)) return false;
-        StopGuardBreakStunRoutine();
-        return true;
-    }
-
-    private static bool Thrown(CharacterStateManager s) => s.isThrowEscape || s.isThrowEscapeGracePeriod || s.isBeingThrown;
+    protected override void OnGuardHitRefused() => npcAI?.StopGuadCoroutine();
 }

@@ -12,7 +12,8 @@ public class PlayerGuardController : GuardControllerCore
     public bool isGuardInputPressed;
 
     protected override Animator? GuardAnimator => playerCharAnimator;
-    protected override bool CpuRules => false;
+
+    public PlayerGuardController() : base(GuardRules.Player, GuardTexts.Player) { }
 
     public void SetupAfterCharacterLoad(Animator? animator)
     {
@@ -80,17 +81,6 @@ public class PlayerGuardController : GuardControllerCore
         }
     }
 
-    protected override bool PausesRegeneration(CharacterStateManager s) => false;
-
-    protected override bool RefusesGuardHit(CharacterStateManager s)
-    {
-        if (!s.isGuardBreak) return false;
-        Log.Info("PlayerGuardController: GuardBreak中のため、ガード被弾処理をスキップしました。");
-        return true;
-    }
-
-    protected override bool EndsGuardKnockback(CharacterStateManager s) => false;
-
     protected override void OnGuardKnockbackEnded(CharacterStateManager s)
     {
         if (isGuardInputPressed || !s.isGuarding) return;
@@ -98,6 +88,4 @@ public class PlayerGuardController : GuardControllerCore
         playerCharAnimator?.Play("Idle", 0, 0f);
         Log.Info("Knockback終了: すでに指が離されていたためガードを自動解除しました。");
     }
-
-    protected override bool AbortsBreakStun(CharacterStateManager s) => false;
 }

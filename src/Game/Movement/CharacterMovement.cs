@@ -19,7 +19,7 @@ public class CharacterMovement : MovementControllerCore
 
     private BoutContext _bout = null!;
 
-    protected override bool HasControl => stateManager != null && stateManager.CanMove;
+    public CharacterMovement() : base(MovementRules.Player, MovementTexts.Player) { }
 
     protected override void Awake()
     {
@@ -73,22 +73,5 @@ public class CharacterMovement : MovementControllerCore
         if (characterController.IsGrounded) moveDirection.Y = GroundedVerticalSpeed;
         else moveDirection.Y -= gravity * dt;
         characterController.Move(moveDirection * dt);
-    }
-
-    public override string GetMovementDirection()
-    {
-        var a = MathF.Abs(HorizontalInput);
-        var b = MathF.Abs(VerticalInput);
-        if (a > InputDeadZone && a > b) return HorizontalInput > 0f ? "R" : "L";
-        if (b > InputDeadZone) return VerticalInput > 0f ? "F" : "B";
-        return _lastMovementDirection;
-    }
-
-    public override void TransitionToIdleDirect()
-    {
-        if (_isIdle || IsAnimSlotBusy) return;
-        ResetMovementBools();
-        animator?.Play(IdleState);
-        _isIdle = true;
     }
 }

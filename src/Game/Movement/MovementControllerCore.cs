@@ -8,7 +8,7 @@ namespace Ringfall.Game.Movement;
 /// <summary>
 /// What the player's and the CPU's movement share: the stored input, the four walk flags, the
 /// animation slot with its walk-start sequence, the walk and idle state names and the pick-up of
-/// the loaded model. The twins read their input, apply gravity and decide control their own way.
+/// the loaded model. The twins read their input and apply gravity their own way; the rest differs where their rules say.
 /// </summary>
 public abstract class MovementControllerCore : Component
 {
@@ -37,20 +37,50 @@ public abstract class MovementControllerCore : Component
     internal bool IsIdle => _isIdle;
     internal bool IsAnimSlotBusy => _currentAnimCoroutine is { IsDone: false };
 
-    /// <summary>Whether the fighter may walk now (the CPU also stands still while guarding).</summary>
-    protected abstract bool HasControl { get; }
+    /// <summary>How this side moves; chosen once by the side's twin.</summary>
+    protected readonly MovementRules Rules;
+
+    /// <summary>This side's log lines.</summary>
+    protected readonly MovementTexts Texts;
+
+    protected MovementControllerCore(MovementRules rules, MovementTexts texts)
+    {
+        Rules = rules;
+        Texts = texts;
+    }
+
+    /// <summary>Whether the fighter may walk now.</summary>
+    protected bool HasControl =>
+        stateManager != null && stateManager.CanMove && !(Rules.GuardingHoldsStill && stateManager.isGuarding);
 
     /// <summary>Whether a finished walk-start may go on into its loop.</summary>
-    protected virtual bool MayKeepWalking => HasControl;
+    private bool MayKeepWalking => (Rules.WalksOnWithoutFlags && stateManager == null) || HasControl;
 
-    /// <summary>Prefix of the walk log lines; null for a twin that does not log its walking.</summary>
-    protected virtual string? WalkLogPrefix => null;
+    private string? WalkLogPrefix => Texts.WalkPrefix;
 
     public bool IsMovingInput() => MathF.Abs(HorizontalInput) > InputDeadZone || MathF.Abs(VerticalInput) > InputDeadZone;
 
     public bool IsAnyMovementActive() => _isForward || _isBackward || _isStrafeLeft || _isStrafeRight;
 
-    public abstract string GetMovementDirection();
+    public string GetMovementDirection()
+    {
+        var h = HorizontalInput;
+        var v = VerticalInput;
+        var a = MathF.Abs(h);
+        var b = MathF.Abs(v);
+        if (Rules.HorizontalWinsPastDeadZone)
+        {
+            // Diagonal moves show a strafe loop.
+            if (a > InputDeadZone || a > b)
+            {
+                if (h > 0f) return "R";
+                if (h < 0f) return "L";
+            }
+        }
+        else if (a > InputDeadZone && a > b) return h > 0f ? "R" : "L";
+        if (b > InputDeadZone) return v > 0f ? "F" : "B";
+        return _lastMovementDirection;
+    }
 
     public string GetActiveDirection()
     {
@@ -78,7 +108,19 @@ public abstract class MovementControllerCore : Component
         _isForward = _isBackward = _isStrafeLeft = _isStrafeRight = false;
     }
 
-    public abstract void TransitionToIdleDirect();
+    public void TransitionToIdleDirect()
+    {
+        if (Rules.IdleWaitsForActions && stateManager is { } s && (s.isAttacking || s.isHitStun || s.isGuardKnockback
+                || s.isSpecialAction || s.isGuardBreak || s.isBeingThrown || s.isThrowEscapeGracePeriod || s.isThrowEscapeNow))
+            return;
+        if (_isIdle) return;
+        if (Rules.IdleCutsWalkStart) StopAnimSlot();
+        else if (IsAnimSlotBusy) return;
+        ResetMovementBools();
+        if (Texts.Idle != null) Log.Info(Texts.Idle);
+        animator?.Play(IdleState);
+        _isIdle = true;
+    }
 
     public void HandleMovementAnimation()
     {

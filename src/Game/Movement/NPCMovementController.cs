@@ -20,9 +20,7 @@ public class NPCMovementController : MovementControllerCore
     /// <summary>Walking speed in units per second; the decision loop projects moves with it.</summary>
     public float MoveSpeed => moveSpeed;
 
-    protected override bool HasControl => stateManager != null && stateManager.CanMove && !stateManager.isGuarding;
-    protected override bool MayKeepWalking => stateManager == null || HasControl;
-    protected override string? WalkLogPrefix => "NPCMovementController: ";
+    public NPCMovementController() : base(MovementRules.Cpu, MovementTexts.Cpu) { }
 
     protected override void Awake()
     {
@@ -88,33 +86,5 @@ public class NPCMovementController : MovementControllerCore
         if (!characterController.IsGrounded) displacement.Y -= AirborneFallSpeed * Time.DeltaTime;
         else if (displacement.Y >= 0f) displacement.Y -= GroundPressPerFrame;
         characterController.Move(displacement);
-    }
-
-    // Horizontal wins whenever it is past the dead zone, so diagonal moves show a strafe loop.
-    public override string GetMovementDirection()
-    {
-        var h = HorizontalInput;
-        var v = VerticalInput;
-        if (MathF.Abs(h) > InputDeadZone || MathF.Abs(h) > MathF.Abs(v))
-        {
-            if (h > 0f) return "R";
-            if (h < 0f) return "L";
-        }
-        if (MathF.Abs(v) > InputDeadZone) return v > 0f ? "F" : "B";
-        return _lastMovementDirection;
-    }
-
-    public override void TransitionToIdleDirect()
-    {
-        if (stateManager != null && (stateManager.isAttacking || stateManager.isHitStun || stateManager.isGuardKnockback
-                || stateManager.isSpecialAction || stateManager.isGuardBreak || stateManager.isBeingThrown
-                || stateManager.isThrowEscapeGracePeriod || stateManager.isThrowEscapeNow))
-            return;
-        if (_isIdle) return;
-        StopAnimSlot();
-        ResetMovementBools();
-        Log.Info("NPCMovementController: Idleアニメーションを再生中 (移動停止)");
-        animator?.Play(IdleState);
-        _isIdle = true;
     }
 }

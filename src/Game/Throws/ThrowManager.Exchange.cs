@@ -130,12 +130,12 @@ public partial class ThrowManager
             victim.CurrentHP -= data.AttackPower;
             AudioCues.For(World).Play(SoundEffect.Throw);
             World.Events.Raise(new ThrowLanded(attacker, victim.GameObject, data.AttackPower));
-            Log.Info($"【投げダメージ発生({(isPlayerSide ? "Player" : "NPC")})】CurrentHPから {data.AttackPower} ダメージを引きました。現在のHP: {victim.CurrentHP}");
+            Log.Info($"【投げダメージ発生({Texts.Side})】CurrentHPから {data.AttackPower} ダメージを引きました。現在のHP: {victim.CurrentHP}");
             if (victim.CurrentHP <= 0f)
             {
                 victim.RecordAttacker(throwerFlags);
                 // The CPU knocked out by a throw rises straight up; the player keeps the last strike's direction.
-                if (!isPlayerSide && animator != null) victim.RecordAttackerAt(Transform.Position);
+                if (Rules.ThrownKnockoutRisesStraightUp && animator != null) victim.RecordAttackerAt(Transform.Position);
                 if (animator != null)
                 {
                     animator.Play("Idle", 0, 0f);

@@ -41,6 +41,10 @@ public partial class ThrowManager : Component, IThrowReceiver, IAttackReadout
 
     private BoutContext? _bout;
 
+    // The side's rules and texts follow the side flag, the one place a side is chosen here.
+    private ThrowRules Rules => isPlayerSide ? ThrowRules.Player : ThrowRules.Cpu;
+    private ThrowTexts Texts => isPlayerSide ? ThrowTexts.Player : ThrowTexts.Cpu;
+
     private bool FightStarted => _bout is { FightStarted: true };
 
     protected override void Awake()
@@ -80,20 +84,11 @@ public partial class ThrowManager : Component, IThrowReceiver, IAttackReadout
         characterController = GetComponent<CharacterBody>();
         playerDamageManager = GetComponent<PlayerDamageManager>();
         npcDamageManager = GetComponent<NPC_DamageManager>();
-        if (isPlayerSide)
-        {
-            if (playerManager == null) Log.Error("ThrowManager: PlayerManagerが見つかりません。プレイヤー側の初期化に失敗しました。");
-            characterData = playerManager?.playerCharData;
-            animator = playerManager?.playerCharAnimator;
-            opponentCharacterNameCache = npcManager?.npcCharData?.CharacterName ?? "";
-        }
-        else
-        {
-            if (npcManager == null) Log.Error("ThrowManager: NPCManagerが見つかりません。NPC側の初期化に失敗しました。");
-            characterData = npcManager?.npcCharData;
-            animator = npcManager?.npcCharAnimator;
-            opponentCharacterNameCache = playerManager?.playerCharData?.CharacterName ?? "";
-        }
+        var own = OwnManager;
+        if (own == null) Log.Error(Texts.MissingManager);
+        characterData = own?.LoadedCharacterData;
+        animator = own?.LoadedAnimator;
+        opponentCharacterNameCache = OpponentManager?.LoadedCharacterData?.CharacterName ?? "";
         if (characterData != null) throwAttackData = characterData.S;
         else Log.Error("ThrowManager: CharacterDataが取得できませんでした。投げ攻撃データの設定に失敗しました。");
         dataComplert = true;
@@ -109,7 +104,7 @@ public partial class ThrowManager : Component, IThrowReceiver, IAttackReadout
         if (isGrabNow) return;
         InitialiseWhenLoaded();
         isGrabNow = true;
-        if (!isPlayerSide) Log.Info("【NPC::ThrowManager】" + Name + " で StartGrabAttack が起動しました。");
+        if (Texts.GrabStartHead != null) Log.Info(Texts.GrabStartHead + Name + " で StartGrabAttack が起動しました。");
         if (s == null)
         {
             Log.Error("ThrowManager: stateManagerが設定されていません。");
@@ -206,10 +201,10 @@ public partial class ThrowManager : Component, IThrowReceiver, IAttackReadout
     /// <summary>Switches the grab's flagged parts on or off, marking them with this fighter's side.</summary>
     public void ActivateHitboxes(AttackData data, string attackType, bool activate)
     {
-        var holder = isPlayerSide ? playerManager?.partHolder : npcManager?.partHolder;
+        var holder = OwnManager?.partHolder;
         if (holder == null)
         {
-            Log.Error("ThrowManager: " + (isPlayerSide ? "Player" : "NPC") + " Manager または partHolder が設定されていません。Hitboxの有効/無効化に失敗しました。");
+            Log.Error(Texts.MissingPartHolder);
             return;
         }
         for (int i = 0; i < HitboxParts.Count; i++)
@@ -220,9 +215,10 @@ public partial class ThrowManager : Component, IThrowReceiver, IAttackReadout
             hitbox.isPlayerSide = isPlayerSide;
             if (activate) hitbox.SetupHitbox(data, GameObject, attackType);
             else hitbox.ClearHitbox();
-            if (!isPlayerSide && attackType == "S")
+            var head = activate ? Texts.GrabHitboxOnHead : Texts.GrabHitboxOffHead;
+            if (head != null && attackType == "S")
             {
-                Log.Info((activate ? "【NPC::ThrowManager::S::HitboxActivate】" : "【NPC::ThrowManager::S::HitboxDeactivate】")
+                Log.Info(head
                     + Name + " の " + HitboxParts.FlagName(i) + " (マップ先: " + HitboxParts.SlotName(i)
                     + (activate ? ") を起動しました。" : ") を無効化しました。"));
             }
@@ -243,9 +239,12 @@ public partial class ThrowManager : Component, IThrowReceiver, IAttackReadout
 
     public ThrowManager? GetOpponentThrowManager()
     {
-        Component? opponent = isPlayerSide ? npcManager : playerManager;
-        return opponent?.GetComponent<ThrowManager>();
+        return OpponentManager?.GetComponent<ThrowManager>();
     }
+
+    private CombatantManager? OwnManager => isPlayerSide ? playerManager : npcManager;
+
+    private CombatantManager? OpponentManager => isPlayerSide ? npcManager : playerManager;
 
     /// <summary>Switches off every hitbox of a fighter that has just been caught.</summary>
     public void ClearHitboxesOf(GameObject victim)
