@@ -9,13 +9,6 @@ namespace Ringfall.Game.Tests;
 
 public class MirrorMatchTests
 {
-    public static TheoryData<int> Fighters()
-    {
-        var data = new TheoryData<int>();
-        for (int i = 0; i < FighterRoster.Models.Count; i++) data.Add(i);
-        return data;
-    }
-
     /// <summary>Every object of a model in order: its name, mesh shape and placement, and trigger volumes; no colours.</summary>
     private static List<string> Outline(GameObject root)
     {
@@ -41,7 +34,7 @@ public class MirrorMatchTests
     }
 
     [Theory]
-    [MemberData(nameof(Fighters))]
+    [MemberData(nameof(FighterContentTests.Fighters), MemberType = typeof(FighterContentTests))]
     public void The_second_colours_change_only_colours_and_enough_of_them_to_tell_the_two_apart(int fighter)
     {
         var model = FighterRoster.Models[fighter];

@@ -1,7 +1,9 @@
 using System.Numerics;
 using Ringfall.Engine;
+using Ringfall.Game.Autopilot;
 using Ringfall.Game.Content;
 using Ringfall.Game.Hud;
+using Ringfall.Game.Match;
 using Ringfall.Game.Options;
 
 namespace Ringfall.Game.Tests;
@@ -124,6 +126,24 @@ public class OnScreenControlsTests
         world.Input.SetPointer(attack.CanvasCenter, false);
         world.Step(OnScreenControls.FadeInFrames);
         Assert.Equal(1f, attack.Opacity);
+    }
+
+    [Theory]
+    [InlineData(AutopilotMode.Bot)]
+    [InlineData(AutopilotMode.Masher)]
+    public void Under_the_autopilot_they_are_away_for_the_whole_fight(AutopilotMode mode)
+    {
+        var world = TestWorld.Create();
+        GameScenes.RegisterAll(world);
+        Autopilots.Attach(world, mode, 1);
+        world.Scenes.LoadImmediately(GameScenes.Stage1);
+        var setup = world.FindComponent<SetupManager>()!;
+        BoutFixture.StepUntil(world, () => setup.FightStart, 600);
+        for (int i = 0; i < 600; i++)
+        {
+            world.Step();
+            Assert.Equal(0f, world.FindComponent<OnScreenControls>()!.Opacity);
+        }
     }
 
     [Fact]
