@@ -25,6 +25,10 @@ public static class ColorConvert
             (byte)(a.B + (b.B - a.B) * t), (byte)(a.A + (b.A - a.A) * t));
     }
 
+    /// <summary>Towards white by <paramref name="t"/>, the white as see-through as the element: a fading element's highlights fade with it.</summary>
+    public static Color Lighten(Color c, float t, float opacity) =>
+        Lerp(c, new Color(255, 255, 255, (int)MathF.Round(255f * Math.Clamp(opacity, 0f, 1f))), t);
+
     public static Color Scale(Color c, float factor) => new(
         (byte)Math.Clamp(c.R * factor, 0f, 255f), (byte)Math.Clamp(c.G * factor, 0f, 255f),
         (byte)Math.Clamp(c.B * factor, 0f, 255f), c.A);

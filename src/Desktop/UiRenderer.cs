@@ -108,7 +108,7 @@ public sealed unsafe class UiRenderer : IDisposable
         DrawShape(button.Shape, c + new Vector2(0f, lift * box.Scale), size, rotation,
             ColorConvert.WithAlpha(Shadow, button.Opacity), box.Scale);
         DrawShape(button.Shape, c, size, rotation, color, box.Scale);
-        DrawBorder(button.Shape, c, size, ColorConvert.WithAlpha(ColorConvert.Lerp(color, Color.White, 0.45f), 0.9f), box.Scale);
+        DrawBorder(button.Shape, c, size, ColorConvert.WithAlpha(ColorConvert.Lighten(color, 0.45f, button.Opacity), 0.9f), box.Scale);
 
         if (string.IsNullOrEmpty(button.Caption)) return;
         var px = button.FontSize * MathF.Abs(button.Scale.Y) * box.Scale * (1f + 0.07f * flash);
@@ -131,7 +131,7 @@ public sealed unsafe class UiRenderer : IDisposable
 
         var knob = c + new Vector2(stick.Horizontal, -stick.Vertical) * radius;
         var knobRadius = radius * 0.4f;
-        var knobColor = stick.IsCaptured ? ColorConvert.Lerp(color, Color.White, 0.4f) : ColorConvert.WithAlpha(color, 0.9f);
+        var knobColor = stick.IsCaptured ? ColorConvert.Lighten(color, 0.4f, opacity) : ColorConvert.WithAlpha(color, 0.9f);
         Raylib.DrawCircleV(knob + new Vector2(0f, 4f * box.Scale), knobRadius, ColorConvert.WithAlpha(Shadow, opacity));
         Raylib.DrawCircleV(knob, knobRadius, knobColor);
         Raylib.DrawRing(knob, knobRadius - ringWidth * 0.6f, knobRadius, 0f, 360f, CircleSegments,

@@ -21,7 +21,8 @@ public sealed class LaunchCommand
     private const string KeysHelp =
         """
         Input script: FRAME:ACTION steps joined by ';', where ACTION is press=KEY, release=KEY,
-        axis=Horizontal|Vertical,VALUE (held until changed) or stick=X,Y, values from -1 to 1;
+        axis=Horizontal|Vertical,VALUE (held until changed) or stick=X,Y, values from -1 to 1,
+        or pointer=X,Y (the mouse moved to that point of the 1920x1080 canvas and held there);
         e.g. "30:press=Space;260:axis=Vertical,1" starts a bout, then walks. Steering keys
         (W A S D, Up Down Left Right) walk from their press to their release, as on the keyboard.
 

@@ -40,10 +40,30 @@ public class InputScriptTests
     [InlineData("10:axis=Horizontal,1.5", "'1.5' is not a number from -1 to 1")]
     [InlineData("10:axis=Vertical,Infinity", "'Infinity' is not a number from -1 to 1")]
     [InlineData("10:stick=0,NaN", "'NaN' is not a number from -1 to 1")]
+    [InlineData("10:pointer=2000,10", "'2000' is not a canvas position from 0 to 1920")]
+    [InlineData("10:pointer=10,-1", "'-1' is not a canvas position from 0 to 1080")]
+    [InlineData("10:pointer=10", "pointer takes X,Y")]
     public void Unknown_names_and_values_out_of_range_are_refused(string text, string reason)
     {
         Assert.Null(InputScript.Parse(text, out var error));
         Assert.Contains(reason, error);
+    }
+
+    [Fact]
+    public void A_pointer_step_moves_the_mouse_there_with_the_button_up_and_holds_it()
+    {
+        var world = TestWorld.Create();
+        var script = InputScript.Parse("2:pointer=300.5,900", out var error)!;
+        Assert.Null(error);
+        for (int i = 0; i < 4; i++)
+        {
+            // A host that reports the mouse elsewhere each frame does not move the scripted one.
+            world.Input.SetPointer(new System.Numerics.Vector2(5, 5), false);
+            script.Apply(world.Input, world.Time.FrameCount + 1);
+            world.Step();
+        }
+        Assert.Equal(new System.Numerics.Vector2(300.5f, 900f), world.Input.PointerPosition);
+        Assert.False(world.Input.PointerDown);
     }
 
     [Fact]

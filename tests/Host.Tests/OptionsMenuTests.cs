@@ -1,12 +1,13 @@
 using Ringfall.Engine;
 using Ringfall.Game.Ai;
+using Ringfall.Game.Hud;
 using Ringfall.Game.Options;
 
 namespace Ringfall.Host.Tests;
 
 public class OptionsMenuTests
 {
-    private const int AttackRow = 8;
+    private const int AttackRow = OptionsMenu.FirstBindingRow;
 
     private static GameSession Open(TempFolder dir, Log? log = null)
     {
@@ -136,9 +137,34 @@ public class OptionsMenuTests
             Assert.False(s.Menus.IsOpen);
             Assert.Equal("K / (A)", s.World.Find("AttackButtonKeys")!.GetComponent<UiLabel>()!.Text);
             Assert.Equal("J / (B) hold", s.World.Find("GuardButtonKeys")!.GetComponent<UiLabel>()!.Text);
+            Assert.Contains("Attack: K     Guard: hold J", s.World.Find("ControlsHint")!.GetComponent<UiLabel>()!.Text);
         }
         using var next = Open(dir);
         next.Step();
         Assert.Equal("K / (A)", next.World.Find("AttackButtonKeys")!.GetComponent<UiLabel>()!.Text);
+        Assert.Contains("Attack: K", next.World.Find("ControlsHint")!.GetComponent<UiLabel>()!.Text);
+    }
+
+    [Fact]
+    public void The_on_screen_controls_row_pins_them_at_once_and_for_the_next_run()
+    {
+        using var dir = new TempFolder();
+        using (var s = Open(dir))
+        {
+            s.Step();
+            var row = s.Menus.OptionsScreen.Rows.ToList().FindIndex(r => r.StartsWith("On-screen controls:", StringComparison.Ordinal));
+            s.Menus.OpenOptions(null);
+            Assert.Equal("On-screen controls: auto", s.Menus.OptionsScreen.Rows[row]);
+            s.Menus.OptionsScreen.Select(row);
+            Right(s);
+            Assert.Equal("On-screen controls: always", s.Menus.OptionsScreen.Rows[row]);
+            Press(s, "Escape");
+            Assert.False(s.Menus.IsOpen);
+            Assert.True(s.World.FindComponent<OnScreenControls>()!.Pinned);
+        }
+        using var next = Open(dir);
+        next.Step();
+        Assert.True(next.Menus.Options.OnScreenControlsAlways);
+        Assert.True(next.World.FindComponent<OnScreenControls>()!.Pinned);
     }
 }

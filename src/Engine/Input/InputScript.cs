@@ -6,16 +6,17 @@ namespace Ringfall.Engine;
 /// <summary>
 /// Scripted input for demos, screenshots and smoke runs: a list of "frame:action" steps separated
 /// by ';'. Actions: "press=KEY" / "release=KEY" (a key goes down / up), "axis=NAME,VALUE" (hold a
-/// raw axis from that frame) and "stick=X,Y" (gamepad stick). Example:
+/// raw axis from that frame), "stick=X,Y" (gamepad stick) and "pointer=X,Y" (the mouse moved to
+/// that point of the 1920 × 1080 canvas, button up). Example:
 /// "30:press=Space;260:axis=Horizontal,1;330:axis=Horizontal,0".
 /// A steering key (W, A, S, D, arrows) works as on the keyboard: held from its press to its release,
 /// it drives its axis; an axis step and a steering key on the same axis, the later one wins.
-/// Axes and the stick are held, re-applied every frame, so a live keyboard reading no key doesn't
+/// Axes, the stick and the pointer are held, re-applied every frame, so a live keyboard reading no key doesn't
 /// cancel them. Unknown keys, axes and out-of-range values are refused when parsing.
 /// </summary>
 public sealed class InputScript
 {
-    private const string Actions = "press=KEY, release=KEY, axis=NAME,VALUE or stick=X,Y";
+    private const string Actions = "press=KEY, release=KEY, axis=NAME,VALUE, stick=X,Y or pointer=X,Y";
 
     private readonly List<(long Frame, Step Step, string Text)> _steps;
     private readonly Dictionary<string, float> _heldAxes = new(StringComparer.Ordinal);
@@ -23,6 +24,7 @@ public sealed class InputScript
     private readonly List<string> _pressed = new();
     private readonly List<string> _released = new();
     private Vector2? _stick;
+    private Vector2? _pointer;
     private int _next;
 
     private InputScript(List<(long, Step, string)> steps) => _steps = steps;
@@ -83,6 +85,7 @@ public sealed class InputScript
         _released.Clear();
         foreach (var axis in _heldAxes) input.SetAxisRaw(axis.Key, axis.Value);
         if (_stick is { } stick) input.SetGamepadStick(stick);
+        if (_pointer is { } pointer) input.SetPointer(pointer, false);
     }
 
     private void Run(Step step)
@@ -109,6 +112,9 @@ public sealed class InputScript
             case StepKind.Stick:
                 _stick = new Vector2(step.X, step.Y);
                 break;
+            case StepKind.Pointer:
+                _pointer = new Vector2(step.X, step.Y);
+                break;
         }
     }
 
@@ -134,6 +140,12 @@ public sealed class InputScript
                 if (!TryUnit(args[0], out var x, out problem) || !TryUnit(args[1], out var y, out problem)) return false;
                 step = new Step(StepKind.Stick, "", x, y);
                 return true;
+            case "pointer":
+                if (args.Length != 2) { problem = "pointer takes X,Y"; return false; }
+                if (!TryCanvas(args[0], UiCanvas.Width, out var px, out problem) || !TryCanvas(args[1], UiCanvas.Height, out var py, out problem))
+                    return false;
+                step = new Step(StepKind.Pointer, "", px, py);
+                return true;
             default:
                 problem = $"unknown action '{verb}' (expected {Actions})";
                 return false;
@@ -149,7 +161,16 @@ public sealed class InputScript
         return false;
     }
 
-    private enum StepKind { Press, Release, Axis, Stick }
+    private static bool TryCanvas(string s, float max, out float v, out string problem)
+    {
+        problem = "";
+        if (float.TryParse(s, NumberStyles.Float, CultureInfo.InvariantCulture, out v) && float.IsFinite(v) && v >= 0f && v <= max)
+            return true;
+        problem = $"'{s}' is not a canvas position from 0 to {max}";
+        return false;
+    }
+
+    private enum StepKind { Press, Release, Axis, Stick, Pointer }
 
     private readonly record struct Step(StepKind Kind, string Name, float X, float Y);
 }

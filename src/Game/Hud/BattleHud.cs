@@ -96,7 +96,8 @@ public sealed class BattleHud
         // On a dark pill: light type straight on the pale canvas washes out.
         hud.ControlsHintBack = HudWidgets.Image(root, "ControlsHintBack", UiAnchor.Bottom, new Vector2(-150, -48),
             new Vector2(1060, 78), Panel, UiImageShape.RoundedRectangle);
-        hud.ControlsHint = Label(root, "ControlsHint", ControlsHintText, 27, UiAnchor.Bottom, new Vector2(-150, -48));
+        // Worded for the device in use by the on-screen controls below.
+        hud.ControlsHint = Label(root, "ControlsHint", "", 27, UiAnchor.Bottom, new Vector2(-150, -48));
         hud.ControlsHint.Size = new Vector2(1240, 66);
         hud.ControlsHint.Color = new Rgba(235, 235, 242);
 
@@ -122,6 +123,7 @@ public sealed class BattleHud
         captions.guardKeys = hud.GuardKeys;
         captions.grabKeys = hud.GrabKeys;
         captions.escapeKeys = hud.EscapeKeys;
+        root.AddComponent<OnScreenControls>().Bind(hud);
         return hud;
     }
 
@@ -138,11 +140,6 @@ public sealed class BattleHud
         label.Size = new Vector2(180, 140);
         return label;
     }
-
-    /// <summary>Every control with its key and pad button, shown until the fight starts.</summary>
-    public const string ControlsHintText =
-        "Move: WASD / arrows / stick     Attack: J / (A)     Guard: hold K / (B)\n" +
-        "Grab: L / (X)     Escape a throw: U / (Y)     Start: Space / Start     F3: hitbox view";
 
     /// <summary>
     /// The key and pad button of an action button, in small white type on a dark pill just under

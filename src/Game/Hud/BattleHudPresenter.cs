@@ -6,8 +6,7 @@ namespace Ringfall.Game.Hud;
 
 /// <summary>
 /// Fills the name plates once the fighters are loaded, fades the controls hint once the fight is
-/// on, keeps each key caption as bright as its action button is usable, and calls the end of
-/// the bout across the screen: "RING OUT", "TIME UP" or "K.O.".
+/// on, and calls the end of the bout across the screen: "RING OUT", "TIME UP" or "K.O.".
 /// </summary>
 public class BattleHudPresenter : Component
 {
@@ -54,10 +53,6 @@ public class BattleHudPresenter : Component
         }
         // Outside an arcade run (training) there is no stage line, and an empty pill would show.
         _hud.StageProgressBack.Opacity = string.IsNullOrEmpty(_hud.StageProgress.Text) ? 0f : _hud.StageProgress.Opacity;
-        MatchCaption(_hud.AttackKeys, _hud.AttackKeysBack, _hud.AttackButton);
-        MatchCaption(_hud.GuardKeys, _hud.GuardKeysBack, _hud.GuardButton);
-        MatchCaption(_hud.GrabKeys, _hud.GrabKeysBack, _hud.GrabButton);
-        MatchCaption(_hud.EscapeKeys, _hud.EscapeKeysBack, _hud.EscapeButton);
         if (!_hintHidden && _setup is { FightStart: true })
         {
             World.Tweens.Fade(_hud.ControlsHint, 0f, 1.5f);
@@ -80,7 +75,4 @@ public class BattleHudPresenter : Component
         banner.Transform.LocalScale = new System.Numerics.Vector3(1.6f);
         World.Tweens.Scale(banner.Transform, 1f, 0.25f).SetEase(Ease.OutBack).SetUnscaled();
     }
-
-    private static void MatchCaption(UiLabel caption, UiImage back, UiButton button) =>
-        caption.Opacity = back.Opacity = button.Interactable ? 1f : 0.45f;
 }

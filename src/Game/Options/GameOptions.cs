@@ -28,6 +28,10 @@ public sealed class GameOptions
     public bool HitboxView { get; private set; }
     public NpcPersonality CpuPersonality { get; private set; }
     public int CpuLevel { get; private set; }
+
+    /// <summary>The battle's joystick and buttons stay up whatever is played with (else they show only for the mouse or touch).</summary>
+    public bool OnScreenControlsAlways { get; private set; }
+
     public KeyBindings Bindings { get; }
 
     public static GameOptions Load(KeyValueStore store, Log log)
@@ -42,6 +46,7 @@ public sealed class GameOptions
         o.CpuPersonality = (NpcPersonality)o.Read(OptionKeys.CpuPersonality, OptionKeys.DefaultCpuPersonality,
             (int)NpcPersonality.Cautious, (int)NpcPersonality.Aggressive);
         o.CpuLevel = o.Read(OptionKeys.CpuLevel, OptionKeys.DefaultCpuLevel, OptionKeys.MinCpuLevel, OptionKeys.MaxCpuLevel);
+        o.OnScreenControlsAlways = o.Read(OptionKeys.OnScreenControls, OptionKeys.DefaultOnScreenControls, 0, 1) == 1;
         o.Bindings.Load();
         return o;
     }
@@ -52,6 +57,9 @@ public sealed class GameOptions
     public void SetVsync(bool on) => Vsync = Write(OptionKeys.Vsync, on ? 1 : 0, 0, 1) == 1;
     public void SetFrameTimeOverlay(bool on) => FrameTimeOverlay = Write(OptionKeys.FrameTimeOverlay, on ? 1 : 0, 0, 1) == 1;
     public void SetHitboxView(bool on) => HitboxView = Write(OptionKeys.HitboxView, on ? 1 : 0, 0, 1) == 1;
+
+    public void SetOnScreenControlsAlways(bool on) =>
+        OnScreenControlsAlways = Write(OptionKeys.OnScreenControls, on ? 1 : 0, 0, 1) == 1;
 
     public void SetCpuPersonality(NpcPersonality p) => CpuPersonality = (NpcPersonality)Write(OptionKeys.CpuPersonality, (int)p,
         (int)NpcPersonality.Cautious, (int)NpcPersonality.Aggressive);

@@ -18,6 +18,9 @@ public static class OptionKeys
     public const string CpuPersonality = "Options.CpuPersonality";
     public const string CpuLevel = "Options.CpuLevel";
 
+    /// <summary>0: the on-screen controls show only while the mouse or touch is in use; 1: always.</summary>
+    public const string OnScreenControls = "Options.OnScreenControls";
+
     /// <summary>Followed by the action's name: the keyboard key bound to it.</summary>
     public const string KeyPrefix = "Options.Key.";
 
@@ -35,4 +38,5 @@ public static class OptionKeys
     public const int DefaultCpuLevel = 5;
     public const int MinCpuLevel = 1;
     public const int MaxCpuLevel = 5;
+    public const int DefaultOnScreenControls = 0;
 }

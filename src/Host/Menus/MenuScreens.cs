@@ -1,6 +1,7 @@
 using Ringfall.Engine;
 using Ringfall.Game.Arcade;
 using Ringfall.Game.Content.Stages;
+using Ringfall.Game.Hud;
 using Ringfall.Game.Match;
 using Ringfall.Game.Options;
 
@@ -104,6 +105,7 @@ public sealed class MenuScreens
         Current = _optionsReturn;
         // Only label text: nothing the bout's outcome depends on.
         _world.FindComponent<KeyCaptions>()?.Refresh(Options.Bindings);
+        _world.FindComponent<OnScreenControls>()?.Refresh(Options);
         _world.Log.Info("[Options] Options closed.");
     }
 

@@ -13,7 +13,10 @@ public sealed class OptionsMenu : OverlayMenu
 {
     private const int VolumeStep = 10;
     private const int MasterRow = 0, EffectsRow = 1, FullscreenRow = 2, VsyncRow = 3, FrameTimeRow = 4,
-        HitboxRow = 5, PersonalityRow = 6, LevelRow = 7, FirstBindingRow = 8;
+        HitboxRow = 5, PersonalityRow = 6, LevelRow = 7, ControlsRow = 8;
+
+    /// <summary>The first action's row (Attack); the bindings follow the settings.</summary>
+    public const int FirstBindingRow = 9;
 
     private readonly GameOptions _options;
     private readonly World _world;
@@ -89,6 +92,7 @@ public sealed class OptionsMenu : OverlayMenu
             $"Hitbox view (F3): {OnOff(_options.HitboxView)}",
             $"CPU personality (next bout): {_options.CpuPersonality}",
             $"CPU level (next bout): {_options.CpuLevel}",
+            $"On-screen controls: {(_options.OnScreenControlsAlways ? "always" : "auto")}",
         };
         var b = _options.Bindings;
         for (int i = 0; i < b.Actions.Count; i++)
@@ -149,6 +153,7 @@ public sealed class OptionsMenu : OverlayMenu
             case VsyncRow: _options.SetVsync(!_options.Vsync); break;
             case FrameTimeRow: _options.SetFrameTimeOverlay(!_options.FrameTimeOverlay); break;
             case HitboxRow: _options.SetHitboxView(!_options.HitboxView); break;
+            case ControlsRow: _options.SetOnScreenControlsAlways(!_options.OnScreenControlsAlways); break;
             case PersonalityRow:
                 _options.SetCpuPersonality((NpcPersonality)(((int)_options.CpuPersonality + direction + 3) % 3));
                 _options.InstallCpu(_world);

@@ -44,11 +44,14 @@ public class BattleHudTests
         Assert.Equal(1f, back.Opacity);
     }
 
+    // Until a pad is seen the hint names the keyboard's keys (the pad's wording: OnScreenControlsTests).
     [Theory]
-    [InlineData("Attack: J / (A)")]
-    [InlineData("Guard: hold K / (B)")]
-    [InlineData("Grab: L / (X)")]
-    [InlineData("Escape a throw: U / (Y)")]
+    [InlineData("Move: WASD / arrows")]
+    [InlineData("Attack: J")]
+    [InlineData("Guard: hold K")]
+    [InlineData("Grab: L")]
+    [InlineData("Escape a throw: U")]
+    [InlineData("Start: Space")]
     [InlineData("F3: hitbox view")]
     public void The_controls_hint_lists_every_control(string part)
     {

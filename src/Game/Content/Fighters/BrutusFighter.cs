@@ -18,6 +18,12 @@ public static class BrutusFighter
             Skin = new Rgba(204, 150, 112), Hair = new Rgba(232, 200, 80), HairStyle = HairStyle.Mohawk,
             Bottom = new Rgba(182, 22, 32), Belt = new Rgba(226, 184, 46), Hands = new Rgba(240, 240, 240), HandWear = HandWear.Wraps,
             Boots = new Rgba(32, 28, 30), ShinGuards = new Rgba(182, 22, 32),
+            // Navy shorts and shin guards, silver belt, black wraps.
+            Second = new FighterPalette
+            {
+                Bottom = new Rgba(30, 44, 140), ShinGuards = new Rgba(30, 44, 140), Belt = new Rgba(200, 204, 212),
+                Hands = new Rgba(36, 34, 36), Boots = new Rgba(120, 24, 28),
+            },
         },
         Style = new FighterStyle { Crouch = 0.5f, Turn = 12f, Lean = 12f, GuardHeight = 0.25f, GuardWidth = 0.8f, Bounce = 0.015f, IdleTempo = 1.2f },
         N1 = new AttackMove { Kind = StrikeKind.Hook, Aim = 0.85f, Power = 380f, StaggerIntensity = 2.5f, Knockback = 0.25f, StaggerType = 0, TotalFrames = 26, HitStart = 8, HitEnd = 12, MoveZ = 0.1f, MoveStart = 2, MoveDuration = 6, BodyParts = new[] { "RightHand", "RightElbow" } },

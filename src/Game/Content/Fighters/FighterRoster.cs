@@ -13,5 +13,8 @@ public static class FighterRoster
 
     public static IReadOnlyList<GameObjectTemplate> Templates { get; } = Array.AsReadOnly(Models.Select(m => m.Template).ToArray());
 
+    /// <summary>The same fighters in their second colours, in the same order.</summary>
+    public static IReadOnlyList<GameObjectTemplate> MirrorTemplates { get; } = Array.AsReadOnly(Models.Select(m => m.MirrorTemplate).ToArray());
+
     public static IReadOnlyList<FighterDefinition> Definitions { get; } = Array.AsReadOnly(Models.Select(m => m.Definition).ToArray());
 }

@@ -18,6 +18,12 @@ public static class KaitoFighter
             Skin = new Rgba(226, 186, 150), Hair = new Rgba(22, 18, 16), HairStyle = HairStyle.Spiky,
             Top = new Rgba(240, 240, 234), Sleeves = true, Bottom = new Rgba(236, 236, 230), LongPants = true,
             Belt = new Rgba(24, 24, 24), Headband = new Rgba(200, 28, 32), Hands = new Rgba(190, 30, 30), HandWear = HandWear.FightGloves,
+            // A black gi with a white headband and blue gloves.
+            Second = new FighterPalette
+            {
+                Top = new Rgba(36, 38, 48), Bottom = new Rgba(36, 38, 48), Belt = new Rgba(200, 28, 32),
+                Headband = new Rgba(240, 240, 234), Hands = new Rgba(36, 78, 200),
+            },
         },
         Style = new FighterStyle { Crouch = 0.45f, Turn = 30f, Lean = 4f, GuardHeight = 0.55f, GuardWidth = 0.1f, Bounce = 0.03f, IdleTempo = 0.85f, OnToes = true },
         N1 = new AttackMove { Kind = StrikeKind.Jab, Left = true, Aim = 0.85f, Power = 300f, StaggerIntensity = 2f, Knockback = 0.2f, StaggerType = 0, TotalFrames = 22, HitStart = 6, HitEnd = 10, MoveZ = 0.12f, MoveStart = 2, MoveDuration = 6 },

@@ -18,6 +18,11 @@ public static class MeiFighter
             Skin = new Rgba(240, 202, 172), Hair = new Rgba(38, 24, 20), HairStyle = HairStyle.Buns,
             Top = new Rgba(200, 30, 42), Sleeves = true, Belt = new Rgba(232, 190, 60), Bottom = new Rgba(26, 26, 32), LongPants = true,
             Hands = new Rgba(240, 202, 172), HandWear = HandWear.Bare, Boots = new Rgba(22, 22, 22),
+            // A blue jacket with a white sash over white trousers.
+            Second = new FighterPalette
+            {
+                Top = new Rgba(34, 96, 204), Belt = new Rgba(240, 240, 236), Bottom = new Rgba(226, 226, 220), Boots = new Rgba(34, 34, 40),
+            },
         },
         Style = new FighterStyle { Crouch = 0.55f, Turn = 35f, Lean = 2f, GuardHeight = 0.6f, GuardWidth = 0.3f, Bounce = 0.025f, IdleTempo = 0.8f },
         N1 = new AttackMove { Kind = StrikeKind.Palm, Left = true, Aim = 0.85f, Power = 260f, StaggerIntensity = 2f, Knockback = 0.2f, StaggerType = 0, TotalFrames = 20, HitStart = 5, HitEnd = 9, MoveZ = 0.12f, MoveStart = 1, MoveDuration = 5 },

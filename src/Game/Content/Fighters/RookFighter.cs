@@ -18,6 +18,11 @@ public static class RookFighter
             Skin = new Rgba(118, 78, 54), Hair = new Rgba(18, 14, 12), HairStyle = HairStyle.Bald,
             Bottom = new Rgba(228, 178, 34), Belt = new Rgba(250, 250, 250), Hands = new Rgba(30, 64, 200), HandWear = HandWear.BoxingGloves,
             Boots = new Rgba(236, 236, 236),
+            // Blue trunks with a gold belt, red gloves and black boots.
+            Second = new FighterPalette
+            {
+                Bottom = new Rgba(34, 70, 190), Belt = new Rgba(228, 178, 34), Hands = new Rgba(196, 30, 34), Boots = new Rgba(30, 30, 34),
+            },
         },
         Style = new FighterStyle { Crouch = 0.35f, Turn = 22f, Lean = 10f, GuardHeight = 0.95f, GuardWidth = 0.05f, Bounce = 0.035f, IdleTempo = 0.7f, OnToes = true },
         N1 = new AttackMove { Kind = StrikeKind.Jab, Left = true, Aim = 0.85f, Power = 320f, StaggerIntensity = 2f, Knockback = 0.2f, StaggerType = 0, TotalFrames = 20, HitStart = 5, HitEnd = 9, MoveZ = 0.15f, MoveStart = 1, MoveDuration = 6 },

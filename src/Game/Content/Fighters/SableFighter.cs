@@ -18,6 +18,12 @@ public static class SableFighter
             Skin = new Rgba(192, 142, 102), Hair = new Rgba(30, 20, 16), HairStyle = HairStyle.Ponytail,
             Top = new Rgba(22, 150, 160), Bottom = new Rgba(22, 150, 160), Belt = new Rgba(250, 250, 250),
             Headband = new Rgba(236, 236, 236), Hands = new Rgba(200, 40, 44), HandWear = HandWear.Wraps,
+            // Purple with a black headband and belt and white wraps.
+            Second = new FighterPalette
+            {
+                Top = new Rgba(122, 40, 150), Bottom = new Rgba(122, 40, 150), Belt = new Rgba(26, 24, 28),
+                Headband = new Rgba(26, 24, 28), Hands = new Rgba(240, 240, 240),
+            },
         },
         Style = new FighterStyle { Crouch = 0.2f, Turn = 12f, Lean = 0f, GuardHeight = 1f, GuardWidth = 0.35f, Bounce = 0.02f, IdleTempo = 1.0f, OnToes = true },
         N1 = new AttackMove { Kind = StrikeKind.Jab, Left = true, Aim = 0.85f, Power = 300f, StaggerIntensity = 2f, Knockback = 0.2f, StaggerType = 0, TotalFrames = 22, HitStart = 6, HitEnd = 10, MoveZ = 0.12f, MoveStart = 2, MoveDuration = 6 },

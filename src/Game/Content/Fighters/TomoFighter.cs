@@ -17,6 +17,8 @@ public static class TomoFighter
         {
             Skin = new Rgba(236, 196, 162), Hair = new Rgba(20, 18, 20), HairStyle = HairStyle.Topknot,
             Bottom = new Rgba(40, 42, 74), Belt = new Rgba(40, 42, 74), Hands = new Rgba(236, 196, 162), HandWear = HandWear.Bare,
+            // A deep red mawashi.
+            Second = new FighterPalette { Bottom = new Rgba(150, 28, 36), Belt = new Rgba(150, 28, 36) },
         },
         Style = new FighterStyle { Crouch = 0.8f, StanceWidth = 0.9f, Turn = 6f, Lean = 16f, GuardHeight = 0.1f, GuardWidth = 0.7f, Bounce = 0.01f, IdleTempo = 1.3f },
         N1 = new AttackMove { Kind = StrikeKind.Palm, Left = true, Aim = 0.7f, Power = 350f, StaggerIntensity = 2f, Knockback = 0.3f, StaggerType = 0, TotalFrames = 24, HitStart = 7, HitEnd = 11, MoveZ = 0.15f, MoveStart = 2, MoveDuration = 6 },

@@ -69,7 +69,8 @@ public static class Stage1Scene
         var cameraTarget = player.GameObject.CreateChild("CameraTarget");
         cameraTarget.Transform.LocalPosition = new Vector3(0, 1.2f, 0);
 
-        var npc = CombatantBuilder.Build(world, "NPC", false, roster, NpcStart, MathX.Euler(0, 180, 0));
+        var npc = CombatantBuilder.Build(world, "NPC", false, MirrorMatch.CpuCandidates(MirrorMatch.PlayerFighter(world)), NpcStart,
+            MathX.Euler(0, 180, 0));
         return (hud, (PlayerManager)player, (NPCManager)npc, cameraTarget);
     }
 
