@@ -3,6 +3,7 @@ using Ringfall.Engine;
 using Ringfall.Host;
 using Ringfall.Game.Ai;
 using Ringfall.Game.Autopilot;
+using Ringfall.Game.Match;
 
 namespace Ringfall.Benchmarks;
 
@@ -21,6 +22,7 @@ public class BoutBenchmarks
     private World _running = null!;
     private BoutProbe _probe = null!;
     private BoutInvariants _invariants = null!;
+    private GameTimerManager? _clock;
 
     [Params(AutopilotMode.Bot, AutopilotMode.Masher)]
     public AutopilotMode Player { get; set; }
@@ -36,6 +38,7 @@ public class BoutBenchmarks
         // Into the fight, past the first seconds' one-off costs.
         _running.Step(60 * 12);
         _probe.Refresh();
+        _clock = _running.FindComponent<GameTimerManager>();
     }
 
     /// <summary>
@@ -61,12 +64,16 @@ public class BoutBenchmarks
         return StateChecksum.Of(world, probe);
     }
 
-    /// <summary>One frame of a running fight, with the lab's checks; HP is topped up so the fight never ends.</summary>
+    /// <summary>
+    /// One frame of a running fight, with the lab's checks. HP is topped up and the clock held, so
+    /// the fight never ends: every measured frame is a frame of fighting, not of the result screen.
+    /// </summary>
     [Benchmark]
     public string? BoutFrame()
     {
         _probe.PlayerDamage!.CurrentHP = _probe.PlayerDamage.MaxHP;
         _probe.CpuDamage!.CurrentHP = _probe.CpuDamage.MaxHP;
+        if (_clock != null) _clock.currentTime = _clock.maxTime;
         // The buffer keeps one bout; a benchmark runs far longer than that.
         if (_recorder.FrameCount >= BoutFrames) _recorder.Clear();
         _running.Step();
