@@ -3,6 +3,7 @@ using System.Globalization;
 using System.Text;
 using Spectre.Console;
 using Ringfall.Engine;
+using Ringfall.Game.Presentation;
 
 namespace Ringfall.Lab;
 
@@ -23,7 +24,12 @@ public sealed class FramingRun
     /// <summary>A camera view: its name and what puts it in place once the scene is built.</summary>
     public readonly record struct View(string Name, Action<World>? SetUp);
 
-    public static readonly IReadOnlyList<View> Views = new View[] { new("scene", null) };
+    /// <summary>The default view first: the run itself is played in it.</summary>
+    public static readonly IReadOnlyList<View> Views = new View[]
+    {
+        new(BattleCameraViews.Name(BattleCameraView.Side), w => BattleCamera.Find(w)?.Use(BattleCameraView.Side)),
+        new(BattleCameraViews.Name(BattleCameraView.Behind), w => BattleCamera.Find(w)?.Use(BattleCameraView.Behind)),
+    };
 
     private readonly PlannedBout[] _bouts;
     private readonly FramingTally[,] _tallies;

@@ -1,5 +1,6 @@
 using Ringfall.Game.Ai;
 using Ringfall.Game.Audio;
+using Ringfall.Game.Presentation;
 
 namespace Ringfall.Game.Options;
 
@@ -17,6 +18,7 @@ public static class OptionKeys
     public const string HitboxView = "Options.HitboxView";
     public const string CpuPersonality = "Options.CpuPersonality";
     public const string CpuLevel = "Options.CpuLevel";
+    public const string CameraView = "Options.CameraView";
 
     /// <summary>Followed by the action's name: the keyboard key bound to it.</summary>
     public const string KeyPrefix = "Options.Key.";
@@ -35,4 +37,5 @@ public static class OptionKeys
     public const int DefaultCpuLevel = 5;
     public const int MinCpuLevel = 1;
     public const int MaxCpuLevel = 5;
+    public const int DefaultCameraView = (int)BattleCameraViews.Default;
 }

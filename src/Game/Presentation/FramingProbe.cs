@@ -6,7 +6,8 @@ namespace Ringfall.Game.Presentation;
 /// <summary>
 /// What a camera shows of two fighters, worked out as the window draws it (a 16:9 perspective view
 /// along the camera's forward): whether each stands whole in the picture, below the HUD's top bars,
-/// and how much of each one's body the other hides. A fighter is the boxes round its drawn parts.
+/// and how much of each one's body the other hides. A fighter is its drawn parts, each the shape it
+/// is drawn as (box, ellipsoid, cylinder or capsule) where rays are cast, and its box elsewhere.
 /// Reuses its buffers, so measuring every frame of a bout allocates nothing once warmed up.
 /// </summary>
 public sealed class FramingProbe
@@ -135,10 +136,13 @@ public sealed class FramingProbe
         return covered == 0 ? 0f : hidden / (float)covered;
     }
 
-    /// <summary>One fighter's drawn parts as boxes: unit boxes placed by each part's world matrix.</summary>
+    /// <summary>One fighter's drawn parts: unit shapes placed by each part's world matrix.</summary>
     private sealed class Body
     {
         public Matrix4x4[] World = new Matrix4x4[32];
+        private PrimitiveShape[] _shape = new PrimitiveShape[32];
+        // A capsule's cap height in its unit space (half its diameter over its length); 0 for other shapes.
+        private float[] _cap = new float[32];
         public Vector2[] BoxMin = new Vector2[32];
         public Vector2[] BoxMax = new Vector2[32];
         private Matrix4x4[] _toBox = new Matrix4x4[32];
@@ -162,8 +166,12 @@ public sealed class FramingProbe
                     Array.Resize(ref BoxMin, Count * 2);
                     Array.Resize(ref BoxMax, Count * 2);
                     Array.Resize(ref _toBox, Count * 2);
+                    Array.Resize(ref _shape, Count * 2);
+                    Array.Resize(ref _cap, Count * 2);
                     Array.Resize(ref _eyeInBox, Count * 2);
                 }
+                _shape[Count] = r.Shape;
+                _cap[Count] = r.Shape == PrimitiveShape.Capsule && r.Size.Y > 1e-6f ? MathF.Min(0.5f, r.Size.X / (2f * r.Size.Y)) : 0f;
                 World[Count++] = r.WorldMatrix;
             }
             scratch.Clear();
@@ -226,10 +234,84 @@ public sealed class FramingProbe
                 // Only a box whose picture rectangle holds the point can meet the ray.
                 if (at.X < BoxMin[i].X || at.X > BoxMax[i].X || at.Y < BoxMin[i].Y || at.Y > BoxMax[i].Y) continue;
                 var d = Vector3.TransformNormal(direction, _toBox[i]);
-                var t = Enter(_eyeInBox[i], d);
+                var a = _eyeInBox[i];
+                var t = _shape[i] switch
+                {
+                    PrimitiveShape.Sphere => Ellipsoid(a, d, Vector3.Zero, 1f),
+                    PrimitiveShape.Cylinder => Cylinder(a, d, 0.5f),
+                    PrimitiveShape.Capsule => Capsule(a, d, _cap[i]),
+                    _ => Enter(a, d),
+                };
                 if (t < best) best = t;
             }
             return best;
+        }
+
+        /// <summary>
+        /// The ray against the capsule in its unit space: a round side of radius 0.5 up to the caps, and
+        /// caps of height <paramref name="cap"/> (half the diameter over the length) at either end.
+        /// </summary>
+        private static float Capsule(Vector3 a, Vector3 d, float cap)
+        {
+            if (cap <= 0f) return Cylinder(a, d, 0.5f);
+            var side = Cylinder(a, d, 0.5f - cap);
+            var squash = 0.5f / cap;
+            var top = Ellipsoid(a, d, new Vector3(0f, 0.5f - cap, 0f), squash);
+            var bottom = Ellipsoid(a, d, new Vector3(0f, cap - 0.5f, 0f), squash);
+            return MathF.Min(side, MathF.Min(top, bottom));
+        }
+
+        /// <summary>The ray against the sphere of radius 0.5 round <paramref name="centre"/>, its y stretched down by <paramref name="squash"/>.</summary>
+        private static float Ellipsoid(Vector3 a, Vector3 d, Vector3 centre, float squash)
+        {
+            var o = a - centre;
+            o.Y *= squash;
+            d.Y *= squash;
+            var qa = Vector3.Dot(d, d);
+            var qb = Vector3.Dot(o, d);
+            var qc = Vector3.Dot(o, o) - 0.25f;
+            var disc = qb * qb - qa * qc;
+            if (qa < 1e-12f || disc < 0f) return float.PositiveInfinity;
+            var root = MathF.Sqrt(disc);
+            var t = (-qb - root) / qa;
+            if (t >= 0f) return t;
+            return (-qb + root) / qa >= 0f ? 0f : float.PositiveInfinity;
+        }
+
+        /// <summary>The ray against the round side of radius 0.5 about the y axis, cut at ±<paramref name="halfHeight"/>.</summary>
+        private static float Cylinder(Vector3 a, Vector3 d, float halfHeight)
+        {
+            // Across: where the ray is within the radius of the axis.
+            float enter = 0f, leave = float.PositiveInfinity;
+            var qa = d.X * d.X + d.Z * d.Z;
+            var qb = a.X * d.X + a.Z * d.Z;
+            var qc = a.X * a.X + a.Z * a.Z - 0.25f;
+            if (qa < 1e-12f)
+            {
+                if (qc > 0f) return float.PositiveInfinity;
+            }
+            else
+            {
+                var disc = qb * qb - qa * qc;
+                if (disc < 0f) return float.PositiveInfinity;
+                var root = MathF.Sqrt(disc);
+                enter = MathF.Max(enter, (-qb - root) / qa);
+                leave = (-qb + root) / qa;
+            }
+            // Along: within the height.
+            if (MathF.Abs(d.Y) < 1e-9f)
+            {
+                if (MathF.Abs(a.Y) > halfHeight) return float.PositiveInfinity;
+            }
+            else
+            {
+                var t0 = (-halfHeight - a.Y) / d.Y;
+                var t1 = (halfHeight - a.Y) / d.Y;
+                if (t0 > t1) (t0, t1) = (t1, t0);
+                enter = MathF.Max(enter, t0);
+                leave = MathF.Min(leave, t1);
+            }
+            return enter <= leave ? enter : float.PositiveInfinity;
         }
 
         /// <summary>Slab test of the ray a + t·d (t ≥ 0) against the box from -0.5 to 0.5 on every axis.</summary>

@@ -1,6 +1,7 @@
 using Ringfall.Engine;
 using Ringfall.Game.Ai;
 using Ringfall.Game.Options;
+using Ringfall.Game.Presentation;
 
 namespace Ringfall.Host;
 
@@ -13,7 +14,7 @@ public sealed class OptionsMenu : OverlayMenu
 {
     private const int VolumeStep = 10;
     private const int MasterRow = 0, EffectsRow = 1, FullscreenRow = 2, VsyncRow = 3, FrameTimeRow = 4,
-        HitboxRow = 5, PersonalityRow = 6, LevelRow = 7, FirstBindingRow = 8;
+        HitboxRow = 5, PersonalityRow = 6, LevelRow = 7, CameraRow = 8, FirstBindingRow = 9;
 
     private readonly GameOptions _options;
     private readonly World _world;
@@ -89,6 +90,7 @@ public sealed class OptionsMenu : OverlayMenu
             $"Hitbox view (F3): {OnOff(_options.HitboxView)}",
             $"CPU personality (next bout): {_options.CpuPersonality}",
             $"CPU level (next bout): {_options.CpuLevel}",
+            $"Camera: {BattleCameraViews.Name(_options.CameraView)}",
         };
         var b = _options.Bindings;
         for (int i = 0; i < b.Actions.Count; i++)
@@ -156,6 +158,9 @@ public sealed class OptionsMenu : OverlayMenu
             case LevelRow:
                 _options.SetCpuLevel(Wrap(_options.CpuLevel + direction, OptionKeys.MinCpuLevel, OptionKeys.MaxCpuLevel));
                 _options.InstallCpu(_world);
+                break;
+            case CameraRow:
+                _options.SetCameraView(_world, _options.CameraView == BattleCameraView.Side ? BattleCameraView.Behind : BattleCameraView.Side);
                 break;
             default: return;
         }
