@@ -13,8 +13,8 @@ namespace Ringfall.Game.Presentation;
 public sealed class RingOutFollow : Component
 {
     /// <summary>Where it watches from: this far back towards the ring's middle from the loser, this high above the canvas.</summary>
-    public float back = 4.8f;
-    public float height = 2.8f;
+    public float back = 3.6f;
+    public float height = 4.2f;
 
     /// <summary>It looks at the loser's chest, but never below the hall's floor.</summary>
     public float lowestLook = -0.9f;
