@@ -72,7 +72,8 @@ public sealed class InputMapper
     }
 
     /// <param name="pointerFree">False while the window keeps a click for itself (the notice's): the mouse counts as up.</param>
-    public void Poll(InputState input, Letterbox box, bool pointerFree = true)
+    /// <param name="steering">The battle camera's map from the screen to the fighter (the side view), or null: keys and stick go through it before the game reads them.</param>
+    public void Poll(InputState input, Letterbox box, bool pointerFree = true, IStickSteering? steering = null)
     {
         var padAvailable = Raylib.IsGamepadAvailable(Pad);
 
@@ -86,13 +87,15 @@ public sealed class InputMapper
             v = (Raylib.IsGamepadButtonDown(Pad, GamepadButton.LeftFaceUp) ? 1f : 0f)
                 - (Raylib.IsGamepadButtonDown(Pad, GamepadButton.LeftFaceDown) ? 1f : 0f);
         }
-        input.SetAxisRaw(InputState.Horizontal, h);
-        input.SetAxisRaw(InputState.Vertical, v);
+        var keys = steering?.Steer(new Vector2(h, v)) ?? new Vector2(h, v);
+        input.SetAxisRaw(InputState.Horizontal, keys.X);
+        input.SetAxisRaw(InputState.Vertical, keys.Y);
 
         // raylib's stick Y grows downwards; the game's grows upwards.
-        input.SetGamepadStick(padAvailable
+        var stick = padAvailable
             ? new Vector2(Raylib.GetGamepadAxisMovement(Pad, GamepadAxis.LeftX), -Raylib.GetGamepadAxisMovement(Pad, GamepadAxis.LeftY))
-            : Vector2.Zero);
+            : Vector2.Zero;
+        input.SetGamepadStick(steering?.Steer(stick) ?? stick);
 
         foreach (var (key, name) in _keys)
         {

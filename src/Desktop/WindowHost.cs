@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using Raylib_cs;
 using Ringfall.Engine;
+using Ringfall.Game.Presentation;
 using Ringfall.Game.Audio;
 using Ringfall.Game.Match;
 
@@ -190,7 +191,7 @@ public sealed class WindowHost
             // playing they would overwrite its stick and keys every frame, so only Escape reaches the
             // world, to pause; the host's own keys (F3, F5, F6, F12) are read directly and keep working.
             if (_session.Menus.IsOpen) _input.Poll(_session.Menus.Input, box, pointerFree);
-            else if (!_session.AutopilotPlays) _input.Poll(World.Input, box, pointerFree);
+            else if (!_session.AutopilotPlays) _input.Poll(World.Input, box, pointerFree, BattleCamera.Find(World));
             else if (Raylib.IsKeyPressed(KeyboardKey.Escape)) World.Input.PressKey(PauseWatch.PauseKey);
         }
         catch (Exception e)

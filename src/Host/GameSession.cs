@@ -4,6 +4,7 @@ using Ringfall.Game.Ai;
 using Ringfall.Game.Autopilot;
 using Ringfall.Game.Content;
 using Ringfall.Game.Options;
+using Ringfall.Game.Presentation;
 using Ringfall.Game.Services;
 
 namespace Ringfall.Host;
@@ -145,6 +146,7 @@ public sealed class GameSession : IDisposable
         ServiceInstaller.Install(world, options, dataDir, replay); // services: ads and analytics, before any scene
         if (replay == null && (options.CpuPersonality != null || options.CpuLevel != null))
             CpuSettings.Install(world, options.CpuPersonality ?? NpcPersonality.Normal, options.CpuLevel ?? 5);
+        if (options.CameraView is { } view) BattleCameraChoice.Install(world, view);
 
         log.Info($"Ringfall starting: scene '{scene}', seed {seed}, data in '{dataDir}'.");
         var session = new GameSession(world, dataDir, scene, options.Input, errors, signals, folderLock)
@@ -207,7 +209,8 @@ public sealed class GameSession : IDisposable
         }
         else
         {
-            _input?.Apply(World.Input, Frame);
+            // Scripted keys are a player's keys: in the side view they follow the screen.
+            _input?.Apply(World.Input, Frame, BattleCamera.Find(World));
             World.Step();
             Replay?.AfterStep();
             if (Replay?.Playing != null) Menus.DiscardRequests();

@@ -4,6 +4,7 @@ using System.CommandLine.Parsing;
 using Ringfall.Engine;
 using Ringfall.Game.Ai;
 using Ringfall.Game.Autopilot;
+using Ringfall.Game.Presentation;
 using Ringfall.Game.Services;
 
 namespace Ringfall.Host;
@@ -73,6 +74,8 @@ public sealed class LaunchCommand
         "The CPU opponent's style for this run: keeps away, balanced, or presses in (default: normal)");
     private readonly Option<int?> _cpuLevel = OptionValues.WholeNumber("--cpu-level",
         "The CPU opponent's level for this run, 1 (easy) to 5 (hardest, the default)", min: 1, max: 5);
+    private readonly Option<BattleCameraView?> _camera = OptionValues.Choice<BattleCameraView>("--camera",
+        "The battle camera for this run: side (the default, the stick follows the screen) or behind the player (not saved; the options keep their own)");
     private readonly Option<AdsMode?> _ads = OptionValues.Choice<AdsMode>("--ads",
         "Local ads: every load succeeds (ok, default), finds no ad (none), or fails to show (fail)");
     private readonly Option<AnalyticsMode?> _analytics = OptionValues.Choice<AnalyticsMode>("--analytics",
@@ -92,7 +95,7 @@ public sealed class LaunchCommand
     {
         Root = new RootCommand("Ringfall, a 3D fighting game.")
         {
-            _scene, _frames, _screenshot, _dataDir, _seed, _headless, _input, _cpuPersonality, _cpuLevel, _autopilot, _hitboxView, _ads, _analytics,
+            _scene, _frames, _screenshot, _dataDir, _seed, _headless, _input, _cpuPersonality, _cpuLevel, _camera, _autopilot, _hitboxView, _ads, _analytics,
             _record, _replay, _fpsReport, _writeSounds,
         };
         Root.HelpName = Name;
@@ -116,6 +119,7 @@ public sealed class LaunchCommand
         HitboxView = result.GetValue(_hitboxView),
         CpuPersonality = result.GetValue(_cpuPersonality),
         CpuLevel = result.GetValue(_cpuLevel),
+        CameraView = result.GetValue(_camera),
         Ads = result.GetValue(_ads) ?? AdsMode.Ok,
         Analytics = result.GetValue(_analytics) ?? AnalyticsMode.Ok,
         PlayerAutopilot = result.GetValue(_autopilot),

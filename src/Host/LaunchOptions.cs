@@ -1,6 +1,7 @@
 using Ringfall.Engine;
 using Ringfall.Game.Ai;
 using Ringfall.Game.Autopilot;
+using Ringfall.Game.Presentation;
 using Ringfall.Game.Services;
 
 namespace Ringfall.Host;
@@ -35,6 +36,9 @@ public sealed class LaunchOptions
 
     /// <summary>The CPU opponent's level for the run (1 easy to 5 hardest), or null for the scene's.</summary>
     public int? CpuLevel { get; init; }
+    /// <summary>The battle camera's view for the run (--camera), or null for the saved option.</summary>
+    public BattleCameraView? CameraView { get; init; }
+
     /// <summary>Who plays the player's side when not the person at the keys (--autopilot).</summary>
     public AutopilotMode? PlayerAutopilot { get; init; }
 

@@ -21,7 +21,7 @@ internal static class LaunchRules
         if (o.WriteSoundsDir != null)
         {
             if (FirstGiven(o, "--frames", "--screenshot", "--fps-report", "--record", "--replay", "--input", "--autopilot",
-                    "--hitbox-view", "--scene", "--seed", "--cpu-personality", "--cpu-level") is { } name)
+                    "--hitbox-view", "--scene", "--seed", "--cpu-personality", "--cpu-level", "--camera") is { } name)
                 return $"--write-sounds writes the sound effects and exits without running the game; it cannot be combined with {name}.";
         }
         if (o.Headless)
@@ -106,6 +106,7 @@ internal static class LaunchRules
         "--seed" => o.Seed != null,
         "--cpu-personality" => o.CpuPersonality != null,
         "--cpu-level" => o.CpuLevel != null,
+        "--camera" => o.CameraView != null,
         _ => throw new ArgumentOutOfRangeException(nameof(name), name, "not an option these rules know"),
     };
 }

@@ -39,6 +39,8 @@ public sealed class LabCommand
     private readonly Option<int?> _frameLimit = OptionValues.WholeNumber("--frame-limit",
         $"Frames after which a bout is stopped (default {PlannedBout.DefaultFrameLimit}, 90 s)", min: 60, max: 60 * 60 * 60);
     private readonly Option<bool> _noPlots = OptionValues.Flag("--no-plots", "Write no PNGs");
+    private readonly Option<bool> _framing = OptionValues.Flag("--framing",
+        "Also watch every bout through the battle camera, in each camera view, and report the share of frames with both fighters in the picture and neither hiding more than a quarter of the other (framing.csv)");
 
     public const string HelpFooter =
         """
@@ -58,7 +60,7 @@ public sealed class LabCommand
     {
         Root = new RootCommand("Ringfall's bout lab: play many seeded bouts headless on all cores and report win rates, endings and invariant breaches.")
         {
-            _boutsPerCell, _autopilot, _personalities, _levels, _fighters, _seed, _out, _workers, _frameLimit, _noPlots,
+            _boutsPerCell, _autopilot, _personalities, _levels, _fighters, _seed, _out, _workers, _frameLimit, _noPlots, _framing,
         };
         Root.HelpName = Name;
         Root.SetAction(result => run(Read(result)));
@@ -103,6 +105,7 @@ public sealed class LabCommand
         Workers = r.GetValue(_workers) ?? 0,
         FrameLimit = r.GetValue(_frameLimit) ?? PlannedBout.DefaultFrameLimit,
         NoPlots = r.GetValue(_noPlots),
+        Framing = r.GetValue(_framing),
     };
 
     // An option given twice would leave one of its values unused: which one the user meant is not ours to guess.

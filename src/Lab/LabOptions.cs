@@ -24,5 +24,8 @@ public sealed class LabOptions
     /// <summary>No PNGs (the CI run and tests only need the verdict and the results file).</summary>
     public bool NoPlots { get; init; }
 
+    /// <summary>Also watch every bout through the battle camera in each view and report the framing (--framing).</summary>
+    public bool Framing { get; init; }
+
     public int WorkerCount => Workers > 0 ? Workers : Environment.ProcessorCount;
 }

@@ -58,6 +58,7 @@ public sealed class LabRunner
         var workers = options.WorkerCount;
         _console.MarkupLineInterpolated($"[bold]Lab:[/] {bouts.Length} bouts on {workers} workers ({Environment.ProcessorCount} cores), seed {options.Seed}, out '{options.OutDir}'");
 
+        var framing = options.Framing ? new FramingRun(bouts) : null;
         var done = 0;
         var clock = Stopwatch.StartNew();
         var work = Task.Run(() => Parallel.ForEach(
@@ -69,8 +70,14 @@ public sealed class LabRunner
                 for (int i = range.Item1; i < range.Item2; i++)
                 {
                     var bout = bouts[i];
-                    var outcome = LabBout.Play(bout, recorder, afterStep: AfterStep);
+                    var meter = framing?.MeterForRun();
+                    var outcome = LabBout.Play(bout, recorder, afterStep: meter == null ? AfterStep : (b, w, p) =>
+                    {
+                        AfterStep?.Invoke(b, w, p);
+                        meter.AfterStep(w, p);
+                    });
                     outcomes[i] = outcome;
+                    if (meter != null) framing!.Keep(i, meter, outcome);
                     results.Add(i, LabReport.CsvLine(bout, outcome));
                     if (outcome.Ending == BoutEnding.Breach)
                         breaches.Add((bout, outcome.Breach!, SaveBreach(options, bout, recorder, outcome.Breach!, notWritten)));
@@ -89,6 +96,7 @@ public sealed class LabRunner
         if (results.Failure != null) notWritten.Enqueue(results.Failure);
         else _console.MarkupLineInterpolated($"Results: {results.Path}");
         if (!options.NoPlots) DrawPlots(options, report, notWritten);
+        if (framing != null) ReportFraming(options, framing, notWritten);
 
         var code = ExitCodes.Ok;
         if (breaches.IsEmpty)
@@ -154,6 +162,24 @@ public sealed class LabRunner
             }
         }
         if (drawn.Count > 0) _console.MarkupLineInterpolated($"Plots: {string.Join(", ", drawn)}");
+    }
+
+    private void ReportFraming(LabOptions options, FramingRun framing, ConcurrentQueue<string> notWritten)
+    {
+        if (FramingRun.Views.Count > 1)
+            _console.MarkupLine("Framing: playing every bout again in each further camera view...");
+        framing.PlayOtherViews(options.WorkerCount);
+        framing.Print(_console);
+        var path = Path.Combine(options.OutDir, FramingRun.FileName);
+        try
+        {
+            File.WriteAllText(path, framing.Csv());
+            _console.MarkupLineInterpolated($"Framing per bout: {path}");
+        }
+        catch (Exception e) when (IsWriteFailure(e))
+        {
+            notWritten.Enqueue($"{path} ({Reason(e)})");
+        }
     }
 
     private void ShowProgress(Task work, int total, Func<int> done, Stopwatch clock)

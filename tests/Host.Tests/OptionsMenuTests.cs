@@ -2,11 +2,13 @@ using Ringfall.Engine;
 using Ringfall.Game.Ai;
 using Ringfall.Game.Hud;
 using Ringfall.Game.Options;
+using Ringfall.Game.Presentation;
 
 namespace Ringfall.Host.Tests;
 
 public class OptionsMenuTests
 {
+    private const int CameraRow = OptionsMenu.CameraRow;
     private const int AttackRow = OptionsMenu.FirstBindingRow;
 
     private static GameSession Open(TempFolder dir, Log? log = null)
@@ -45,6 +47,10 @@ public class OptionsMenuTests
             Press(first, "Enter"); // fullscreen on
             first.Menus.OptionsScreen.Select(6);
             Right(first); // personality Normal -> Aggressive
+            first.Menus.OptionsScreen.Select(CameraRow);
+            Right(first); // camera side -> behind, at once in the bout on screen
+            Assert.Equal("Camera: behind", first.Menus.OptionsScreen.Rows[CameraRow]);
+            Assert.Equal(BattleCameraView.Behind, BattleCamera.Find(first.World)!.view);
             first.Menus.OptionsScreen.Select(AttackRow);
             Press(first, "Enter");
             first.Menus.OptionsScreen.Capture("K");
@@ -58,11 +64,13 @@ public class OptionsMenuTests
             Assert.Equal(90, o.MasterVolume);
             Assert.True(o.Fullscreen);
             Assert.Equal(NpcPersonality.Aggressive, o.CpuPersonality);
+            Assert.Equal(BattleCameraView.Behind, o.CameraView);
             Assert.Equal("K", o.Bindings.KeyOf(0));
             Assert.Equal("J", o.Bindings.KeyOf(1));
             // The saved CPU choice reaches the bout of the new run.
             second.Step();
             Assert.Equal(NpcPersonality.Aggressive, second.World.FindComponent<NPCAI>()!.personality);
+            Assert.Equal(BattleCameraView.Behind, BattleCamera.Find(second.World)!.view);
             second.World.Store.SetString(OptionKeys.MasterVolume, "{broken");
         }
 

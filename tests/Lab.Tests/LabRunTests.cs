@@ -47,6 +47,29 @@ public class LabRunTests
     }
 
     [Fact]
+    public void The_framing_check_watches_every_bout_in_both_camera_views_and_the_bouts_end_the_same()
+    {
+        using var temp = new TempFolder();
+        var console = new LabConsole();
+        var options = Small(temp.Path, frameLimit: 60 * 20);
+        var code = console.Run(new LabOptions
+        {
+            BoutsPerCell = 1, Fighters = options.Fighters, Autopilots = new[] { AutopilotMode.Bot }, Personalities = options.Personalities,
+            Seed = 5, OutDir = temp.Path, FrameLimit = options.FrameLimit, Workers = 4, NoPlots = true, Framing = true,
+        });
+
+        var text = console.ToString();
+        Assert.True(code == ExitCodes.Ok, text);
+        Assert.Contains("Framing: both fighters in the picture", text);
+        Assert.Contains("Every bout ended the same in every view", text);
+        var rows = File.ReadAllLines(temp.File(FramingRun.FileName)).Skip(1).Select(r => r.Split(',')).ToArray();
+        // 12 bouts, each once from the side and once from behind, most of their frames clear.
+        Assert.Equal(24, rows.Length);
+        Assert.Equal(12, rows.Count(r => r[6] == "side"));
+        Assert.All(rows, r => Assert.True(int.Parse(r[7]) > 600 && double.Parse(r[11], System.Globalization.CultureInfo.InvariantCulture) > 0.95, string.Join(",", r)));
+    }
+
+    [Fact]
     public void Bouts_share_nothing_so_one_worker_and_four_give_the_same_results()
     {
         using var one = new TempFolder();

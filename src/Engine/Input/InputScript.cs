@@ -72,7 +72,8 @@ public sealed class InputScript
     }
 
     /// <summary>Applies every step due by <paramref name="frame"/> (the number of the step about to run).</summary>
-    public void Apply(InputState input, long frame)
+    /// <param name="steering">Where the view maps the screen to the fighter, the held axes and stick go through it as a player's keys would.</param>
+    public void Apply(InputState input, long frame, IStickSteering? steering = null)
     {
         while (_next < _steps.Count && _steps[_next].Frame <= frame)
         {
@@ -83,10 +84,21 @@ public sealed class InputScript
         foreach (var key in _released) input.ReleaseKey(key);
         _pressed.Clear();
         _released.Clear();
-        foreach (var axis in _heldAxes) input.SetAxisRaw(axis.Key, axis.Value);
-        if (_stick is { } stick) input.SetGamepadStick(stick);
+        if (steering != null && (_heldAxes.ContainsKey(InputState.Horizontal) || _heldAxes.ContainsKey(InputState.Vertical)))
+        {
+            var steered = steering.Steer(new Vector2(Held(InputState.Horizontal), Held(InputState.Vertical)));
+            input.SetAxisRaw(InputState.Horizontal, steered.X);
+            input.SetAxisRaw(InputState.Vertical, steered.Y);
+        }
+        else
+        {
+            foreach (var axis in _heldAxes) input.SetAxisRaw(axis.Key, axis.Value);
+        }
+        if (_stick is { } stick) input.SetGamepadStick(steering?.Steer(stick) ?? stick);
         if (_pointer is { } pointer) input.SetPointer(pointer, false);
     }
+
+    private float Held(string axis) => _heldAxes.TryGetValue(axis, out var v) ? v : 0f;
 
     private void Run(Step step)
     {

@@ -3,6 +3,7 @@ using Ringfall.Game.Ai;
 using Ringfall.Game.Audio;
 using Ringfall.Game.Content.Stages;
 using Ringfall.Game.Options;
+using Ringfall.Game.Presentation;
 using Ringfall.Game.Training;
 using Ringfall.Game.Services;
 
@@ -34,6 +35,7 @@ public static class ProgressRules
         .Number(OptionKeys.HitboxView, 0, 1, "hitbox view")
         .Number(OptionKeys.CpuPersonality, (int)NpcPersonality.Cautious, (int)NpcPersonality.Aggressive, "CPU personality")
         .Number(OptionKeys.CpuLevel, OptionKeys.MinCpuLevel, OptionKeys.MaxCpuLevel, "CPU level")
+        .Number(OptionKeys.CameraView, (int)BattleCameraView.Side, (int)BattleCameraView.Behind, "camera view")
         .TextPrefix(OptionKeys.KeyPrefix, "key bindings", PhysicalKeys.IsBindableKey, "a key the game can bind")
         .TextPrefix(OptionKeys.PadPrefix, "pad bindings", PhysicalKeys.IsBindablePad, "a pad button the game can bind")
         .Number(TrainingScene.DummyModeKey, 0, (int)DummyMode.Cpu, "training dummy")

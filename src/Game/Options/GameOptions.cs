@@ -1,5 +1,7 @@
 using Ringfall.Engine;
 using Ringfall.Game.Ai;
+using Ringfall.Game.Presentation;
+using Ringfall.Game.Hud;
 
 namespace Ringfall.Game.Options;
 
@@ -32,6 +34,7 @@ public sealed class GameOptions
     /// <summary>The battle's joystick and buttons stay up whatever is played with (else they show only for the mouse or touch).</summary>
     public bool OnScreenControlsAlways { get; private set; }
 
+    public BattleCameraView CameraView { get; private set; }
     public KeyBindings Bindings { get; }
 
     public static GameOptions Load(KeyValueStore store, Log log)
@@ -47,6 +50,8 @@ public sealed class GameOptions
             (int)NpcPersonality.Cautious, (int)NpcPersonality.Aggressive);
         o.CpuLevel = o.Read(OptionKeys.CpuLevel, OptionKeys.DefaultCpuLevel, OptionKeys.MinCpuLevel, OptionKeys.MaxCpuLevel);
         o.OnScreenControlsAlways = o.Read(OptionKeys.OnScreenControls, OptionKeys.DefaultOnScreenControls, 0, 1) == 1;
+        o.CameraView = (BattleCameraView)o.Read(OptionKeys.CameraView, OptionKeys.DefaultCameraView,
+            (int)BattleCameraView.Side, (int)BattleCameraView.Behind);
         o.Bindings.Load();
         return o;
     }
@@ -65,6 +70,21 @@ public sealed class GameOptions
         (int)NpcPersonality.Cautious, (int)NpcPersonality.Aggressive);
 
     public void SetCpuLevel(int level) => CpuLevel = Write(OptionKeys.CpuLevel, level, OptionKeys.MinCpuLevel, OptionKeys.MaxCpuLevel);
+
+    /// <summary>Saves the battle camera's view and puts it in place at once: the run's choice, if the command line made one, and the camera of a bout on screen.</summary>
+    public void SetCameraView(World world, BattleCameraView view)
+    {
+        CameraView = (BattleCameraView)Write(OptionKeys.CameraView, (int)view, (int)BattleCameraView.Side, (int)BattleCameraView.Behind);
+        if (world.Singletons.Get<BattleCameraChoice>() is { } choice) choice.view = CameraView;
+        BattleCamera.Find(world)?.Use(CameraView);
+    }
+
+    /// <summary>The view a battle scene opens in: the run's choice, else the saved option.</summary>
+    public static BattleCameraView CameraViewFor(World world)
+    {
+        var stored = world.Store.GetInt(OptionKeys.CameraView, OptionKeys.DefaultCameraView);
+        return BattleCameraChoice.For(world, BattleCameraViews.IsDefined(stored) ? (BattleCameraView)stored : BattleCameraViews.Default);
+    }
 
     /// <summary>Puts the CPU choice in place for the next bout (the battle scene applies it when it builds).</summary>
     public void InstallCpu(World world) => CpuSettings.Install(world, CpuPersonality, CpuLevel);

@@ -1,5 +1,7 @@
 using Ringfall.Game.Ai;
 using Ringfall.Game.Audio;
+using Ringfall.Game.Presentation;
+using Ringfall.Game.Hud;
 
 namespace Ringfall.Game.Options;
 
@@ -17,6 +19,7 @@ public static class OptionKeys
     public const string HitboxView = "Options.HitboxView";
     public const string CpuPersonality = "Options.CpuPersonality";
     public const string CpuLevel = "Options.CpuLevel";
+    public const string CameraView = "Options.CameraView";
 
     /// <summary>0: the on-screen controls show only while the mouse or touch is in use; 1: always.</summary>
     public const string OnScreenControls = "Options.OnScreenControls";
@@ -39,4 +42,5 @@ public static class OptionKeys
     public const int MinCpuLevel = 1;
     public const int MaxCpuLevel = 5;
     public const int DefaultOnScreenControls = 0;
+    public const int DefaultCameraView = (int)BattleCameraViews.Default;
 }

@@ -1,4 +1,5 @@
 using Ringfall.Engine;
+using Ringfall.Game.Presentation;
 using Ringfall.Game.Content.Stages;
 using Ringfall.Game.Fighters;
 using Ringfall.Game.Guard;
@@ -23,6 +24,7 @@ public sealed class DummyRecorder
     private readonly CharacterMovement? _playerMove;
     private readonly PlayerCombatControls? _playerControls;
     private readonly PlayerGuardController? _playerGuard;
+    private readonly World _world;
     // The mode line for each tenth of a second recorded, made once so recording never builds text.
     private readonly string[] _recordLines = new string[DummyRecording.MaxFrames / FramesPerTenth + 1];
     private int _playFrame;
@@ -35,6 +37,7 @@ public sealed class DummyRecorder
         _playerMove = player.GetComponent<CharacterMovement>();
         _playerControls = player.GetComponent<PlayerCombatControls>();
         _playerGuard = player.GetComponent<PlayerGuardController>();
+        _world = player.World;
         var max = Seconds(DummyRecording.MaxFrames);
         for (int i = 0; i < _recordLines.Length; i++)
             _recordLines[i] = $"DUMMY: RECORDING {i / 10f:0.0}s / {max:0.0}s   [Y] play back  [R] reset";
@@ -116,6 +119,8 @@ public sealed class DummyRecorder
     // The player's own fighter must not act on the keys that now work the dummy.
     private void HoldPlayer(bool hold)
     {
+        // In the side view the stick follows the screen for the fighter it works: the dummy while recording.
+        BattleCamera.Find(_world)?.SteerFor(hold ? (BoutContext.Find(_world)?.Cpu as Component)?.Transform : null);
         if (_playerMove != null)
         {
             _playerMove.Enabled = !hold;

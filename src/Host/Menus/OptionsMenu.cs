@@ -1,6 +1,7 @@
 using Ringfall.Engine;
 using Ringfall.Game.Ai;
 using Ringfall.Game.Options;
+using Ringfall.Game.Presentation;
 
 namespace Ringfall.Host;
 
@@ -15,8 +16,11 @@ public sealed class OptionsMenu : OverlayMenu
     private const int MasterRow = 0, EffectsRow = 1, FullscreenRow = 2, VsyncRow = 3, FrameTimeRow = 4,
         HitboxRow = 5, PersonalityRow = 6, LevelRow = 7, ControlsRow = 8;
 
+    /// <summary>The battle camera's row (side or behind).</summary>
+    public const int CameraRow = 9;
+
     /// <summary>The first action's row (Attack); the bindings follow the settings.</summary>
-    public const int FirstBindingRow = 9;
+    public const int FirstBindingRow = 10;
 
     private readonly GameOptions _options;
     private readonly World _world;
@@ -93,6 +97,7 @@ public sealed class OptionsMenu : OverlayMenu
             $"CPU personality (next bout): {_options.CpuPersonality}",
             $"CPU level (next bout): {_options.CpuLevel}",
             $"On-screen controls: {(_options.OnScreenControlsAlways ? "always" : "auto")}",
+            $"Camera: {BattleCameraViews.Name(_options.CameraView)}",
         };
         var b = _options.Bindings;
         for (int i = 0; i < b.Actions.Count; i++)
@@ -161,6 +166,9 @@ public sealed class OptionsMenu : OverlayMenu
             case LevelRow:
                 _options.SetCpuLevel(Wrap(_options.CpuLevel + direction, OptionKeys.MinCpuLevel, OptionKeys.MaxCpuLevel));
                 _options.InstallCpu(_world);
+                break;
+            case CameraRow:
+                _options.SetCameraView(_world, _options.CameraView == BattleCameraView.Side ? BattleCameraView.Behind : BattleCameraView.Side);
                 break;
             default: return;
         }

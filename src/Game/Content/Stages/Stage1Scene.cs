@@ -6,6 +6,7 @@ using Ringfall.Game.Audio;
 using Ringfall.Game.Content.Fighters;
 using Ringfall.Game.Fighters;
 using Ringfall.Game.Match;
+using Ringfall.Game.Options;
 using Ringfall.Game.Presentation;
 using Ringfall.Game.Hud;
 using Ringfall.Game.Services;
@@ -23,9 +24,24 @@ public static class Stage1Scene
     public static readonly Vector3 PlayerStart = new(0, 0, -2.6f);
     public static readonly Vector3 NpcStart = new(0, 0, 2.6f);
 
-    /// <summary>Camera placement relative to the player's camera target: behind, above, a little to the right.</summary>
-    public static readonly Vector3 CameraOffset = new(1.0f, 1.9f, -5.8f);
-    public const float CameraPitchDegrees = 12f;
+    /// <summary>
+    /// The camera's target stands halfway between the fighters, this high; the camera stands off it
+    /// (back along its view, above) at this pitch, and the framing pulls it further back as the
+    /// fighters part. From the side the target is turned a quarter turn from the line between them;
+    /// from behind, turned far enough that the camera looks past the player's right shoulder, more so
+    /// up close.
+    /// </summary>
+    public const float CameraTargetHeight = 1.0f;
+
+    public static readonly Vector3 SideCameraOffset = new(0f, 0.55f, -4.6f);
+    public const float SideCameraPitchDegrees = 6f;
+    public const float SideTurnDegrees = -90f;
+    public const float SideTurnUpCloseDegrees = -75f;
+
+    public static readonly Vector3 BehindCameraOffset = new(0f, 1.4f, -4.4f);
+    public const float BehindCameraPitchDegrees = 12f;
+    public const float BehindTurnAtRangeDegrees = -24f;
+    public const float BehindTurnUpCloseDegrees = -78f;
 
     public static void Build(World world)
     {
@@ -88,18 +104,41 @@ public static class Stage1Scene
 
     internal static void BuildCamera(World world, GameObject target)
     {
+        // Both views' targets ride on the player's fighter; the rig keeps to one of them.
+        var behind = FightTarget(target, BehindTurnAtRangeDegrees, BehindTurnUpCloseDegrees, mirror: false);
+        var side = FightTarget(target.Parent!.CreateChild("SideCameraTarget"), SideTurnDegrees, SideTurnUpCloseDegrees, mirror: true);
+
         var rig = world.CreateObject("CameraRig");
-        rig.Transform.Position = target.Transform.Position + CameraOffset;
-        rig.Transform.Rotation = MathX.Euler(CameraPitchDegrees, 0, 0);
         rig.AddComponent<SmoothCameraFollow>().target = target.Transform;
-        // After the follow, in this order, so each late tick sees where the one before put the rig.
-        rig.AddComponent<CloseRangeFraming>();
-        rig.AddComponent<CameraRingBounds>();
+        // After the follow, so each late tick sees where the one before put the rig.
+        rig.AddComponent<FightFraming>();
+        rig.AddComponent<RingOutFollow>();
 
         var cameraObject = rig.CreateChild("Main Camera");
         var camera = cameraObject.AddComponent<Camera>();
         camera.FieldOfViewDegrees = 50f;
         // The shake jitters this child so it never fights the follow on the rig.
         cameraObject.AddComponent<CameraShakeManager>();
+
+        // Last: it picks the view the pieces above work in and places the rig, and reads the screen once they have moved.
+        var battle = rig.AddComponent<BattleCamera>();
+        battle.behindTarget = behind;
+        battle.behindOffset = BehindCameraOffset;
+        battle.behindPitch = BehindCameraPitchDegrees;
+        battle.sideTarget = side;
+        battle.sideOffset = SideCameraOffset;
+        battle.sidePitch = SideCameraPitchDegrees;
+        battle.view = GameOptions.CameraViewFor(world);
+    }
+
+    private static FightLineTarget FightTarget(GameObject holder, float atRange, float upClose, bool mirror)
+    {
+        var t = holder.AddComponent<FightLineTarget>();
+        t.height = CameraTargetHeight;
+        t.towards = 0.5f;
+        t.turnAtRange = atRange;
+        t.turnUpClose = upClose;
+        t.mirror = mirror;
+        return t;
     }
 }
