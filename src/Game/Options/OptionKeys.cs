@@ -17,6 +17,7 @@ public static class OptionKeys
     public const string HitboxView = "Options.HitboxView";
     public const string CpuPersonality = "Options.CpuPersonality";
     public const string CpuLevel = "Options.CpuLevel";
+    public const string Difficulty = "Options.Difficulty";
 
     /// <summary>Followed by the action's name: the keyboard key bound to it.</summary>
     public const string KeyPrefix = "Options.Key.";
@@ -32,7 +33,10 @@ public static class OptionKeys
     public const int DefaultFrameTimeOverlay = 0;
     public const int DefaultHitboxView = 0;
     public const int DefaultCpuPersonality = (int)NpcPersonality.Normal;
-    public const int DefaultCpuLevel = 5;
+    /// <summary>No level saved: the arcade ladder sets it per stage (a saved 1 to 5 pins it).</summary>
+    public const int DefaultCpuLevel = ByStage;
+    public const int ByStage = 0;
     public const int MinCpuLevel = 1;
     public const int MaxCpuLevel = 5;
+    public const int DefaultDifficulty = (int)Ai.Difficulty.Normal;
 }

@@ -13,7 +13,7 @@ public sealed class OptionsMenu : OverlayMenu
 {
     private const int VolumeStep = 10;
     private const int MasterRow = 0, EffectsRow = 1, FullscreenRow = 2, VsyncRow = 3, FrameTimeRow = 4,
-        HitboxRow = 5, PersonalityRow = 6, LevelRow = 7, FirstBindingRow = 8;
+        HitboxRow = 5, PersonalityRow = 6, LevelRow = 7, DifficultyRow = 8, FirstBindingRow = 9;
 
     private readonly GameOptions _options;
     private readonly World _world;
@@ -88,7 +88,8 @@ public sealed class OptionsMenu : OverlayMenu
             $"Frame-time overlay (F2): {OnOff(_options.FrameTimeOverlay)}",
             $"Hitbox view (F3): {OnOff(_options.HitboxView)}",
             $"CPU personality (next bout): {_options.CpuPersonality}",
-            $"CPU level (next bout): {_options.CpuLevel}",
+            $"CPU level (next bout): {LevelShown(_options.CpuLevel)}",
+            $"Difficulty (arcade stages): {_options.Difficulty}",
         };
         var b = _options.Bindings;
         for (int i = 0; i < b.Actions.Count; i++)
@@ -154,7 +155,14 @@ public sealed class OptionsMenu : OverlayMenu
                 _options.InstallCpu(_world);
                 break;
             case LevelRow:
-                _options.SetCpuLevel(Wrap(_options.CpuLevel + direction, OptionKeys.MinCpuLevel, OptionKeys.MaxCpuLevel));
+                // By stage, then 1 to 5 pinned for every stage, and round again.
+                var level = Wrap(_options.CpuLevel + direction, OptionKeys.ByStage, OptionKeys.MaxCpuLevel);
+                if (level == OptionKeys.ByStage) _options.SetCpuLevelByStage();
+                else _options.SetCpuLevel(level);
+                _options.InstallCpu(_world);
+                break;
+            case DifficultyRow:
+                _options.SetDifficulty((Difficulty)Wrap((int)_options.Difficulty + direction, (int)Difficulty.Easy, (int)Difficulty.Hard));
                 _options.InstallCpu(_world);
                 break;
             default: return;
@@ -179,4 +187,5 @@ public sealed class OptionsMenu : OverlayMenu
 
     private static int Wrap(int v, int min, int max) => v > max ? min : v < min ? max : v;
     private static string OnOff(bool on) => on ? "On" : "Off";
+    private static string LevelShown(int level) => level == OptionKeys.ByStage ? "By stage" : $"{level} (every stage)";
 }
