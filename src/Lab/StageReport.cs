@@ -72,13 +72,13 @@ public sealed class StageReport
         if (_flat) return;
 
         var ladder = new Table().Title("The ladder's CPU (interval, reaction and hold-back in frames)");
-        ladder.AddColumns("difficulty", "stage", "strength", "level", "interval", "reaction", "attacks", "grabs", "hold-back");
+        ladder.AddColumns("difficulty", "stage", "strength", "level", "interval", "reaction", "attacks", "grabs", "guards", "hold-back");
         foreach (var d in Difficulties)
             foreach (var stage in Stages)
             {
                 var t = CpuLadder.For(stage, LabPlan.StageCount, d);
                 ladder.AddRow(Name(d), Text(stage), Text(CpuLadder.Strength(stage, LabPlan.StageCount, d), "0.00"), Text(t.Level),
-                    Text(t.IntervalFrames), Text(t.ReactionFrames), Text(t.AttackChanceScale, "x0.00"), Text(t.GrabWeightScale, "x0.00"), Text(t.HoldBackFrames));
+                    Text(t.IntervalFrames), Text(t.ReactionFrames), Text(t.AttackChanceScale, "x0.00"), Text(t.GrabWeightScale, "x0.00"), Text(t.GuardChanceScale, "x0.00"), Text(t.HoldBackFrames));
             }
         console.Write(ladder);
     }

@@ -90,7 +90,7 @@ public sealed partial class CpuScorer
             action = move;
         }
 
-        var guard = h == 0f && v == 0f && view.CanGuard && d <= view.AttackRange * 0.5f && _random.Value() < GuardChance(view.Personality);
+        var guard = h == 0f && v == 0f && view.CanGuard && d <= view.AttackRange * 0.5f && _random.Value() < GuardChance(view.Personality) * view.GuardChanceScale;
         return new CpuPlan(decision, reason, action, h, v, bonus, guard);
     }
 

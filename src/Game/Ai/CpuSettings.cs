@@ -51,7 +51,7 @@ public sealed class CpuSettings : Component
 
     /// <summary>The CPU for one stage of a run: the ladder's rung, or the pinned level at full strength.</summary>
     public CpuTuning TuningFor(int stage, int stageCount) =>
-        followsLadder ? CpuLadder.For(stage, stageCount, difficulty) : new CpuTuning(aiLevel, decisionInterval, 0f, 1f, 1f, 0f);
+        followsLadder ? CpuLadder.For(stage, stageCount, difficulty) : CpuTuning.Pinned(aiLevel) with { DecisionInterval = decisionInterval };
 
     /// <summary>
     /// Sets the scene's CPU decision loop from the run's settings, when there are any: the
@@ -79,7 +79,7 @@ public sealed class CpuSettings : Component
         var tuning = settings.TuningFor(stage, stageCount);
         tuning.ApplyTo(ai);
         world.Log.Info(string.Create(CultureInfo.InvariantCulture, $"[CPU] Stage {stage} of {stageCount} at {settings.difficulty}: level {tuning.Level}, a decision every {tuning.IntervalFrames} frames, " +
-                       $"reaction +{tuning.ReactionFrames} frames, attacks x{tuning.AttackChanceScale:0.00}, grabs x{tuning.GrabWeightScale:0.00}, " +
+                       $"reaction +{tuning.ReactionFrames} frames, attacks x{tuning.AttackChanceScale:0.00}, grabs x{tuning.GrabWeightScale:0.00}, guards x{tuning.GuardChanceScale:0.00}, " +
                        $"holds back {tuning.HoldBackFrames} frames after a hit."));
     }
 }

@@ -44,6 +44,9 @@ public readonly struct CpuView
     /// <summary>Scales the grab's weight in the attack choice.</summary>
     public float GrabWeightScale { get; init; } = 1f;
 
+    /// <summary>Scales the personality's chance to guard instead of standing close in.</summary>
+    public float GuardChanceScale { get; init; } = 1f;
+
     public Vector3 Forward => Vector3.Transform(Vector3.UnitZ, Rotation);
 
     /// <summary>3D distance to the player.</summary>

@@ -56,6 +56,8 @@ public partial class NPCAI : Component, ICpuReactions
     public float grabWeightScale = 1f;
     /// <summary>Seconds after landing a strike in which no new attack is decided: the player gets to breathe.</summary>
     public float holdBackAfterHit;
+    /// <summary>Scales the personality's chance to guard instead of standing close in.</summary>
+    public float guardChanceScale = 1f;
 
     private float _reactionWait;
     private float _holdBackLeft;
@@ -224,6 +226,7 @@ public partial class NPCAI : Component, ICpuReactions
         CanGuard = npcGuardController != null,
         AttackChanceScale = _holdBackLeft > 0f ? 0f : attackChanceScale,
         GrabWeightScale = grabWeightScale,
+        GuardChanceScale = guardChanceScale,
     };
 
     // Every decision passes here once, so whatever hears of decisions hears of them here: the hitbox
