@@ -51,8 +51,11 @@ public sealed class StageReport
 
     public void Print(IAnsiConsole console)
     {
-        var kind = _flat ? "flat: level 5 at full strength on every stage, as before the ladder" : "the arcade ladder";
-        var rates = new Table().Title($"Player win rate by stage and difficulty ({kind})");
+        // The title as a line of its own: a narrow table would wrap it.
+        console.MarkupLine(_flat
+            ? "Player win rate by stage and difficulty, against a flat ladder (level 5 at full strength on every stage, as before the ladder):"
+            : "Player win rate by stage and difficulty, against the arcade ladder:");
+        var rates = new Table();
         rates.AddColumn("stage");
         foreach (var pilot in Autopilots)
             foreach (var d in Difficulties)
@@ -71,7 +74,8 @@ public sealed class StageReport
         console.Write(rates);
         if (_flat) return;
 
-        var ladder = new Table().Title("The ladder's CPU (interval, reaction and hold-back in frames)");
+        console.MarkupLine("The ladder's CPU at each stage (interval, reaction and hold-back in frames):");
+        var ladder = new Table();
         ladder.AddColumns("difficulty", "stage", "strength", "level", "interval", "reaction", "attacks", "grabs", "guards", "hold-back");
         foreach (var d in Difficulties)
             foreach (var stage in Stages)

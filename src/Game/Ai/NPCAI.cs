@@ -60,7 +60,8 @@ public partial class NPCAI : Component, ICpuReactions
     public float guardChanceScale = 1f;
 
     private float _reactionWait;
-    private float _holdBackLeft;
+    private bool _holdingBack;
+    private float _heldBackFor;
 
     /// <summary>The last decision as it was recorded.</summary>
     public CpuDecided LastDecision { get; private set; }
@@ -109,11 +110,13 @@ public partial class NPCAI : Component, ICpuReactions
 
     private void OnHitLanded(HitLanded e)
     {
-        if (holdBackAfterHit > 0f && targetPlayer != null && e.Victim == targetPlayer.GameObject) _holdBackLeft = holdBackAfterHit;
+        if (holdBackAfterHit <= 0f || targetPlayer == null || e.Victim != targetPlayer.GameObject) return;
+        _holdingBack = true;
+        _heldBackFor = 0f;
     }
 
     /// <summary>True while the CPU holds back after landing a strike.</summary>
-    public bool IsHoldingBack => _holdBackLeft > 0f;
+    public bool IsHoldingBack => _holdingBack;
 
     void ICpuReactions.OfferReversal() => reversalChance = true;
 
@@ -146,7 +149,11 @@ public partial class NPCAI : Component, ICpuReactions
         if (!state.isThrowEscapeGracePeriod && throwEscapeNow) throwEscapeNow = false;
 
         if (!isExecutingGuard) decisionTimer += Time.DeltaTime;
-        if (_holdBackLeft > 0f) _holdBackLeft -= Time.DeltaTime;
+        if (_holdingBack)
+        {
+            _heldBackFor += Time.DeltaTime;
+            _holdingBack = !FrameRate.HasReached(_heldBackFor, holdBackAfterHit);
+        }
 
         if (state.isNpcRecoveringAction && reversalChance)
         {
@@ -224,7 +231,7 @@ public partial class NPCAI : Component, ICpuReactions
         TargetDistance = targetDistance,
         Reach = attackRanges,
         CanGuard = npcGuardController != null,
-        AttackChanceScale = _holdBackLeft > 0f ? 0f : attackChanceScale,
+        AttackChanceScale = _holdingBack ? 0f : attackChanceScale,
         GrabWeightScale = grabWeightScale,
         GuardChanceScale = guardChanceScale,
     };

@@ -2,6 +2,7 @@ using System.Numerics;
 using Ringfall.Engine;
 using Ringfall.Game.Ai;
 using Ringfall.Game.Attacks;
+using Ringfall.Game.Fighters;
 
 namespace Ringfall.Game.Tests;
 
@@ -144,13 +145,16 @@ public class NPCAITests
     }
 
     [Theory]
-    [InlineData(NpcPersonality.Cautious, 0.45f)]
-    [InlineData(NpcPersonality.Normal, 0.75f)]
-    [InlineData(NpcPersonality.Aggressive, 0.95f)]
-    public void In_range_the_cpu_attacks_with_its_personalitys_chance(NpcPersonality p, float chance)
+    [InlineData(NpcPersonality.Cautious, 1f, 0.45f)]
+    [InlineData(NpcPersonality.Normal, 1f, 0.75f)]
+    [InlineData(NpcPersonality.Aggressive, 1f, 0.95f)]
+    [InlineData(NpcPersonality.Normal, 0.5f, 0.375f)]
+    [InlineData(NpcPersonality.Aggressive, 0.4f, 0.38f)]
+    public void In_range_the_cpu_attacks_with_its_personalitys_chance_scaled_by_the_stage(NpcPersonality p, float scale, float chance)
     {
         const int n = 400;
         var f = AiFixture.Create(p, playerAt: new Vector3(0, 0, -0.7f), npcAt: new Vector3(0, 0, 0.7f));
+        f.Ai.attackChanceScale = scale;
         var attacks = 0;
         var executor = f.Npc.GetComponent<NPCAttackExecutor>()!;
         for (int i = 0; i < n; i++)
@@ -228,6 +232,70 @@ public class NPCAITests
             Assert.False(f.Ai.isExecutingGuard);
         }
         Assert.Equal(0f, f.Ai.CalculateRecoveryActionScore("Guard", 3f));
+    }
+
+    [Theory]
+    [InlineData(0f)]
+    [InlineData(0.5f)]
+    public void The_after_hit_action_waits_the_reaction_delay_once_the_fighter_may_act(float delay)
+    {
+        var f = AiFixture.Create();
+        f.Ai.Enabled = true;
+        f.Ai.decisionInterval = 1000f;
+        f.Ai.reactionDelay = delay;
+        f.State.SetNpcRecoveringActionState(true);
+        f.Ai.reversalChance = true;
+        var frames = 0;
+        while (f.Ai.DecisionCount == 0 && frames < 120)
+        {
+            f.World.Step();
+            frames++;
+        }
+        Assert.Equal(CpuDecision.Recovery, f.Ai.LastDecision.Decision);
+        Assert.Equal(1 + (int)MathF.Round(delay * 60f), frames);
+    }
+
+    [Fact]
+    public void After_landing_a_strike_the_cpu_holds_back_its_attacks_for_the_stages_time()
+    {
+        var f = AiFixture.Create(playerAt: new Vector3(0, 0, -0.7f), npcAt: new Vector3(0, 0, 0.7f));
+        f.Ai.Enabled = true;
+        f.Ai.decisionInterval = 1000f;
+        f.Ai.holdBackAfterHit = 1f;
+        var executor = f.Npc.GetComponent<NPCAttackExecutor>()!;
+        int Attacks(int decisions)
+        {
+            var n = 0;
+            for (int i = 0; i < decisions; i++)
+            {
+                // Each decision from a standing start: the last one's attack or guard is called off.
+                executor.StopAllCoroutines();
+                executor.isExecuting = false;
+                f.State.isAttacking = false;
+                f.Ai.consecutiveMoveCount = 0;
+                f.Ai.isSendingCombo = false;
+                f.Ai.StopGuadCoroutine();
+                var before = f.Ai.DecisionCount;
+                f.Ai.MakeDecision();
+                Assert.True(f.Ai.DecisionCount > before);
+                if (f.Ai.LastDecision.Decision == CpuDecision.Attack || f.Ai.LastDecisionKind == "ガード" && f.Ai.LastDecisionDetail.Length <= 2) n++;
+            }
+            return n;
+        }
+
+        // Struck itself, it presses on as usual.
+        f.World.Events.Raise(new HitLanded(f.Npc.GameObject, f.Player.GameObject, "N1", 10f, default, null));
+        Assert.False(f.Ai.IsHoldingBack);
+        Assert.True(Attacks(40) > 10);
+
+        f.World.Events.Raise(new HitLanded(f.Player.GameObject, f.Npc.GameObject, "N1", 10f, default, null));
+        Assert.True(f.Ai.IsHoldingBack);
+        Assert.Equal(0, Attacks(40));
+        f.World.Step(58);
+        Assert.True(f.Ai.IsHoldingBack);
+        f.World.Step(2);
+        Assert.False(f.Ai.IsHoldingBack);
+        Assert.True(Attacks(40) > 10);
     }
 
     [Fact]
