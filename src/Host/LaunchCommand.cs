@@ -71,7 +71,7 @@ public sealed class LaunchCommand
     private readonly Option<NpcPersonality?> _cpuPersonality = OptionValues.Choice<NpcPersonality>("--cpu-personality",
         "The CPU opponent's style for this run: keeps away, balanced, or presses in (default: normal)");
     private readonly Option<int?> _cpuLevel = OptionValues.WholeNumber("--cpu-level",
-        "The CPU opponent's level for this run, 1 (easy) to 5 (hardest, the default)", min: 1, max: 5);
+        "Pins the CPU opponent's level for every stage of this run, 1 (easy) to 5 (hardest), at full strength (default: the difficulty ladder sets each stage's CPU)", min: 1, max: 5);
     private readonly Option<AdsMode?> _ads = OptionValues.Choice<AdsMode>("--ads",
         "Local ads: every load succeeds (ok, default), finds no ad (none), or fails to show (fail)");
     private readonly Option<AnalyticsMode?> _analytics = OptionValues.Choice<AnalyticsMode>("--analytics",

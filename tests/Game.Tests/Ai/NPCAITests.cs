@@ -144,22 +144,16 @@ public class NPCAITests
         Assert.InRange(forward, 80, 200);
     }
 
-    [Theory]
-    [InlineData(NpcPersonality.Cautious, 1f, 0.45f)]
-    [InlineData(NpcPersonality.Normal, 1f, 0.75f)]
-    [InlineData(NpcPersonality.Aggressive, 1f, 0.95f)]
-    [InlineData(NpcPersonality.Normal, 0.5f, 0.375f)]
-    [InlineData(NpcPersonality.Aggressive, 0.4f, 0.38f)]
-    public void In_range_the_cpu_attacks_with_its_personalitys_chance_scaled_by_the_stage(NpcPersonality p, float scale, float chance)
+    /// <summary>Attack decisions (a guard standing in for one included) out of <paramref name="decisions"/>, each from a standing start.</summary>
+    private static int AttacksFromStandingStarts(AiFixture f, int decisions)
     {
-        const int n = 400;
-        var f = AiFixture.Create(p, playerAt: new Vector3(0, 0, -0.7f), npcAt: new Vector3(0, 0, 0.7f));
-        f.Ai.attackChanceScale = scale;
-        var attacks = 0;
         var executor = f.Npc.GetComponent<NPCAttackExecutor>()!;
-        for (int i = 0; i < n; i++)
+        var attacks = 0;
+        for (int i = 0; i < decisions; i++)
         {
-            // Each decision from a standing start: the last one's attack or guard is called off.
+            // The last decision's attack or guard is called off, and any attack it is still sending.
+            f.Ai.StopGuadCoroutine();
+            f.Ai.StopAllCoroutines();
             executor.StopAllCoroutines();
             executor.isExecuting = false;
             f.State.isAttacking = false;
@@ -171,6 +165,21 @@ public class NPCAITests
             Assert.Equal(before + 1, f.Ai.DecisionCount);
             if (f.Ai.LastDecisionKind == "攻撃" || (f.Ai.LastDecisionKind == "ガード" && f.Ai.LastDecisionDetail.Length <= 2)) attacks++;
         }
+        return attacks;
+    }
+
+    [Theory]
+    [InlineData(NpcPersonality.Cautious, 1f, 0.45f)]
+    [InlineData(NpcPersonality.Normal, 1f, 0.75f)]
+    [InlineData(NpcPersonality.Aggressive, 1f, 0.95f)]
+    [InlineData(NpcPersonality.Normal, 0.5f, 0.375f)]
+    [InlineData(NpcPersonality.Aggressive, 0.4f, 0.38f)]
+    public void In_range_the_cpu_attacks_with_its_personalitys_chance_scaled_by_the_stage(NpcPersonality p, float scale, float chance)
+    {
+        const int n = 400;
+        var f = AiFixture.Create(p, playerAt: new Vector3(0, 0, -0.7f), npcAt: new Vector3(0, 0, 0.7f));
+        f.Ai.attackChanceScale = scale;
+        var attacks = AttacksFromStandingStarts(f, n);
         // Binomial with n = 400: four standard deviations is at most 0.1.
         Assert.InRange(attacks / (float)n, chance - 0.1f, chance + 0.1f);
     }
@@ -262,26 +271,7 @@ public class NPCAITests
         f.Ai.Enabled = true;
         f.Ai.decisionInterval = 1000f;
         f.Ai.holdBackAfterHit = 1f;
-        var executor = f.Npc.GetComponent<NPCAttackExecutor>()!;
-        int Attacks(int decisions)
-        {
-            var n = 0;
-            for (int i = 0; i < decisions; i++)
-            {
-                // Each decision from a standing start: the last one's attack or guard is called off.
-                executor.StopAllCoroutines();
-                executor.isExecuting = false;
-                f.State.isAttacking = false;
-                f.Ai.consecutiveMoveCount = 0;
-                f.Ai.isSendingCombo = false;
-                f.Ai.StopGuadCoroutine();
-                var before = f.Ai.DecisionCount;
-                f.Ai.MakeDecision();
-                Assert.True(f.Ai.DecisionCount > before);
-                if (f.Ai.LastDecision.Decision == CpuDecision.Attack || f.Ai.LastDecisionKind == "ガード" && f.Ai.LastDecisionDetail.Length <= 2) n++;
-            }
-            return n;
-        }
+        int Attacks(int decisions) => AttacksFromStandingStarts(f, decisions);
 
         // Struck itself, it presses on as usual.
         f.World.Events.Raise(new HitLanded(f.Npc.GameObject, f.Player.GameObject, "N1", 10f, default, null));
@@ -291,10 +281,13 @@ public class NPCAITests
         f.World.Events.Raise(new HitLanded(f.Player.GameObject, f.Npc.GameObject, "N1", 10f, default, null));
         Assert.True(f.Ai.IsHoldingBack);
         Assert.Equal(0, Attacks(40));
+        // Standing still while the time runs, so the distance stays the same.
+        f.Mover.SetInput(0f, 0f);
         f.World.Step(58);
         Assert.True(f.Ai.IsHoldingBack);
         f.World.Step(2);
         Assert.False(f.Ai.IsHoldingBack);
+        f.PlaceNpc(new Vector3(0, 0, 0.7f));
         Assert.True(Attacks(40) > 10);
     }
 
