@@ -33,10 +33,6 @@ public sealed class GameSession : IDisposable
         FrameErrors = new FrameErrorLog(world.Log);
         Menus = new MenuScreens(world);
         Notice = new ProgressNotice(world.Store);
-        // A CPU choice saved in the options holds for the run unless the command line chose one.
-        if (world.Singletons.Get<CpuSettings>() == null
-            && (world.Store.HasKey(OptionKeys.CpuPersonality) || world.Store.HasKey(OptionKeys.CpuLevel)))
-            Menus.Options.InstallCpu(world);
     }
 
     public World World { get; }
@@ -144,8 +140,6 @@ public sealed class GameSession : IDisposable
         var world = new World(seed, store, log);
         GameScenes.RegisterAll(world);
         ServiceInstaller.Install(world, options, dataDir, replay); // services: ads and analytics, before any scene
-        if (replay == null && (options.CpuPersonality != null || options.CpuLevel != null))
-            CpuSettings.Install(world, options.CpuPersonality ?? NpcPersonality.Normal, options.CpuLevel ?? 5);
         if (options.CameraView is { } view) BattleCameraChoice.Install(world, view);
 
         log.Info($"Ringfall starting: scene '{scene}', seed {seed}, data in '{dataDir}'.");
@@ -153,9 +147,13 @@ public sealed class GameSession : IDisposable
         {
             AutopilotPlays = options.PlayerAutopilot != null || replay != null,
         };
+        // The CPU for the run: the saved options' choice (the ladder at the chosen difficulty, unless a
+        // level is pinned), with the command line's personality and level in place of the saved ones.
+        // A replay has already put the recorded run's in place.
+        if (replay == null) session.Menus.Options.InstallCpu(world, options.CpuPersonality, options.CpuLevel);
         if (reader != null)
         {
-            log.Info($"Replay '{options.ReplayPath}': {replay!.Settings.PlayerName} vs {replay.Settings.CpuName}, {replay.Settings.Personality} level {replay.Settings.Level}, played by {replay.PlayedBy}, {replay.FrameCount} frames, seed {seed}.");
+            log.Info($"Replay '{options.ReplayPath}': {replay!.Settings.PlayerName} vs {replay.Settings.CpuName}, {replay.Settings.Personality} level {replay.Settings.Level}{(replay.Settings.Ladder is { } d ? $" (the {d} ladder)" : "")}, played by {replay.PlayedBy}, {replay.FrameCount} frames, seed {seed}.");
             if (!reader.Checked)
                 log.Warning($"Replay: a version-{reader.Version} file, unchecked: it carries no checksum, so damage to its values would show only as a parting (its header and layout were checked).");
             session.Replay = SessionReplay.Play(world, reader);

@@ -73,7 +73,7 @@ public sealed class LaunchCommand
     private readonly Option<NpcPersonality?> _cpuPersonality = OptionValues.Choice<NpcPersonality>("--cpu-personality",
         "The CPU opponent's style for this run: keeps away, balanced, or presses in (default: normal)");
     private readonly Option<int?> _cpuLevel = OptionValues.WholeNumber("--cpu-level",
-        "The CPU opponent's level for this run, 1 (easy) to 5 (hardest, the default)", min: 1, max: 5);
+        "Pins the CPU opponent's level for every stage of this run, 1 (easy) to 5 (hardest), at full strength (default: the difficulty ladder sets each stage's CPU)", min: 1, max: 5);
     private readonly Option<BattleCameraView?> _camera = OptionValues.Choice<BattleCameraView>("--camera",
         "The battle camera for this run: side (the default, the stick follows the screen) or behind the player (not saved; the options keep their own)");
     private readonly Option<AdsMode?> _ads = OptionValues.Choice<AdsMode>("--ads",

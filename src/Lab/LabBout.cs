@@ -1,4 +1,5 @@
 using Ringfall.Engine;
+using Ringfall.Game.Ai;
 
 namespace Ringfall.Lab;
 
@@ -53,7 +54,7 @@ public static class LabBout
             check?.AfterStep(world, probe);
             afterStep?.Invoke(bout, world, probe);
             if (fightStart < 0 && probe.FightStarted) fightStart = world.Time.FrameCount;
-            breach = WrongFighters(probe, bout.Settings) ?? invariants.Check(world, probe);
+            breach = WrongFighters(probe, bout.Settings) ?? WrongCpu(probe, bout) ?? invariants.Check(world, probe);
             if (breach != null) break;
             if (IsOver(probe)) break;
         }
@@ -73,6 +74,15 @@ public static class LabBout
         var cpu = probe.Cpu!.selectedCharacterIndex;
         if (player == asked.PlayerFighter && cpu == asked.CpuFighter) return null;
         return $"set-up: the bout loaded {BoutSettings.FighterName(player)} vs {BoutSettings.FighterName(cpu)}, not {asked.PlayerName} vs {asked.CpuName}";
+    }
+
+    // The bout must meet the CPU it was planned with: the stage's rung of the ladder, or the pinned level.
+    private static string? WrongCpu(BoutProbe probe, in PlannedBout bout)
+    {
+        if (!probe.Loaded || probe.Ai == null) return null;
+        var played = CpuTuning.Of(probe.Ai);
+        var asked = bout.ExpectedCpu;
+        return played == asked ? null : $"set-up: the CPU plays as {played}, not {asked}";
     }
 
     private static bool IsOver(BoutProbe probe) =>

@@ -30,6 +30,14 @@ public sealed class LabCommand
         "all, or some of cautious, normal, aggressive", "The CPU personalities to play (default all)", ParsePersonality, Enum.GetValues<NpcPersonality>());
     private readonly Option<int[]?> _levels = List<int>("--levels", "1-5,...", "CPU levels from 1 to 5, as 5, 1,3,5 or 1-5",
         "The CPU levels to play, e.g. 5, 1,3,5 or 2-4 (default 5)", ParseLevels, new[] { 1, 2, 3, 4, 5 });
+    private readonly Option<int[]?> _stages = List<int>("--stages", "all|1-6,...", $"arcade stages from 1 to {LabPlan.StageCount}, as 1, 1,3,6 or 1-{LabPlan.StageCount}",
+        "Play these arcade stages with the difficulty ladder's CPU for each instead of a pinned level, and report the win rate per stage and difficulty (default: a run by --levels)",
+        ParseStages, Enumerable.Range(1, LabPlan.StageCount).ToArray());
+    private readonly Option<Difficulty[]?> _difficulty = List<Difficulty>("--difficulty", "all|easy,normal,hard", "all, or some of easy, normal, hard",
+        "The difficulties the stages are played at (default normal; implies --stages all when --stages is left out)", ParseDifficulty, Enum.GetValues<Difficulty>());
+    private readonly Option<string?> _ladder = OptionValues.Name("--ladder", "arcade|flat",
+        "The CPU the stages meet: arcade (the ladder, the default) or flat (level 5 at full strength on every stage, as before the ladder, for a before-and-after)",
+        () => new[] { "arcade", "flat" });
     private readonly Option<int[]?> _fighters = List<int>("--fighters", "all|NAME,...", $"all, or some of {FighterNames}",
         "The fighters paired with each other (default all)", ParseFighter, Enumerable.Range(0, FighterRoster.Definitions.Count).ToArray());
     private readonly Option<int?> _seed = OptionValues.WholeNumber("--seed", "The run's seed; each bout's seed comes from it and the bout's place (default 1)");
@@ -60,7 +68,7 @@ public sealed class LabCommand
     {
         Root = new RootCommand("Ringfall's bout lab: play many seeded bouts headless on all cores and report win rates, endings and invariant breaches.")
         {
-            _boutsPerCell, _autopilot, _personalities, _levels, _fighters, _seed, _out, _workers, _frameLimit, _noPlots, _framing,
+            _boutsPerCell, _autopilot, _personalities, _levels, _stages, _difficulty, _ladder, _fighters, _seed, _out, _workers, _frameLimit, _noPlots, _framing,
         };
         Root.HelpName = Name;
         Root.SetAction(result => run(Read(result)));
@@ -90,23 +98,37 @@ public sealed class LabCommand
             error.WriteLine($"{Name}: {FirstProblem(result)}");
             return ExitCodes.BadArguments;
         }
+        if (Given(result, _levels) && (Given(result, _stages) || Given(result, _difficulty) || Given(result, _ladder)))
+        {
+            error.WriteLine($"{Name}: --levels pins the CPU's level in every bout, while --stages, --difficulty and --ladder play the arcade ladder's CPU for each stage; give one or the other.");
+            return ExitCodes.BadArguments;
+        }
         return result.Invoke(new InvocationConfiguration { Output = output, Error = error });
     }
 
-    public LabOptions Read(ParseResult r) => new()
+    public LabOptions Read(ParseResult r)
     {
-        BoutsPerCell = r.GetValue(_boutsPerCell) ?? 20,
-        Autopilots = Given(r.GetValue(_autopilot)) ?? new[] { AutopilotMode.Bot, AutopilotMode.Masher },
-        Personalities = Given(r.GetValue(_personalities)) ?? Enum.GetValues<NpcPersonality>(),
-        Levels = Given(r.GetValue(_levels)) ?? new[] { 5 },
-        Fighters = Given(r.GetValue(_fighters)),
-        Seed = r.GetValue(_seed) ?? 1,
-        OutDir = r.GetValue(_out) ?? Path.GetFullPath(Path.Combine("out", "lab")),
-        Workers = r.GetValue(_workers) ?? 0,
-        FrameLimit = r.GetValue(_frameLimit) ?? PlannedBout.DefaultFrameLimit,
-        NoPlots = r.GetValue(_noPlots),
-        Framing = r.GetValue(_framing),
-    };
+        var stageRun = Given(r, _stages) || Given(r, _difficulty) || Given(r, _ladder);
+        return new()
+        {
+            BoutsPerCell = r.GetValue(_boutsPerCell) ?? 20,
+            Autopilots = Given(r.GetValue(_autopilot)) ?? new[] { AutopilotMode.Bot, AutopilotMode.Masher },
+            Personalities = Given(r.GetValue(_personalities)) ?? Enum.GetValues<NpcPersonality>(),
+            Levels = Given(r.GetValue(_levels)) ?? new[] { 5 },
+            Stages = stageRun ? Given(r.GetValue(_stages)) ?? Enumerable.Range(1, LabPlan.StageCount).ToArray() : null,
+            Difficulties = Given(r.GetValue(_difficulty)) ?? new[] { Difficulty.Normal },
+            FlatLadder = r.GetValue(_ladder) == "flat",
+            Fighters = Given(r.GetValue(_fighters)),
+            Seed = r.GetValue(_seed) ?? 1,
+            OutDir = r.GetValue(_out) ?? Path.GetFullPath(Path.Combine("out", "lab")),
+            Workers = r.GetValue(_workers) ?? 0,
+            FrameLimit = r.GetValue(_frameLimit) ?? PlannedBout.DefaultFrameLimit,
+            NoPlots = r.GetValue(_noPlots),
+            Framing = r.GetValue(_framing),
+        };
+    }
+
+    private static bool Given(ParseResult r, Option option) => r.GetResult(option) is OptionResult { Implicit: false };
 
     // An option given twice would leave one of its values unused: which one the user meant is not ours to guess.
     private string? Repeated(ParseResult result)
@@ -189,22 +211,33 @@ public sealed class LabCommand
     }
 
     /// <summary>A level ("3") or a range of them ("2-4", low to high).</summary>
-    private static bool ParseLevels(string text, List<int> into)
+    private static bool ParseLevels(string text, List<int> into) => ParseRange(text, 1, 5, into);
+
+    private static bool ParseStages(string text, List<int> into) => ParseRange(text, 1, LabPlan.StageCount, into);
+
+    /// <summary>A whole number from <paramref name="min"/> to <paramref name="max"/>, or a range of them ("2-4", low to high).</summary>
+    private static bool ParseRange(string text, int min, int max, List<int> into)
     {
         var dash = text.IndexOf('-', StringComparison.Ordinal);
         if (dash < 0)
         {
-            if (!Level(text, out var level)) return false;
-            into.Add(level);
+            if (!Within(text, out var n)) return false;
+            into.Add(n);
             return true;
         }
-        if (!Level(text[..dash].Trim(), out var low) || !Level(text[(dash + 1)..].Trim(), out var high) || low > high) return false;
+        if (!Within(text[..dash].Trim(), out var low) || !Within(text[(dash + 1)..].Trim(), out var high) || low > high) return false;
         for (int l = low; l <= high; l++) into.Add(l);
         return true;
+
+        bool Within(string t, out int n) => int.TryParse(t, NumberStyles.None, CultureInfo.InvariantCulture, out n) && n >= min && n <= max;
     }
 
-    private static bool Level(string text, out int level) =>
-        int.TryParse(text, NumberStyles.None, CultureInfo.InvariantCulture, out level) && level is >= 1 and <= 5;
+    private static bool ParseDifficulty(string text, List<Difficulty> into)
+    {
+        if (!Enum.TryParse(text, ignoreCase: true, out Difficulty d) || !Enum.IsDefined(d) || int.TryParse(text, out _)) return false;
+        into.Add(d);
+        return true;
+    }
 
     private static bool ParseFighter(string text, List<int> into)
     {

@@ -10,6 +10,17 @@ public sealed class LabOptions
     public IReadOnlyList<NpcPersonality> Personalities { get; init; } = Enum.GetValues<NpcPersonality>();
     public IReadOnlyList<int> Levels { get; init; } = new[] { 5 };
 
+    /// <summary>
+    /// Arcade stages (from 1) to play with the ladder's CPU instead of a pinned level; null for a
+    /// run by <see cref="Levels"/>. Each stage is played at each of <see cref="Difficulties"/>.
+    /// </summary>
+    public IReadOnlyList<int>? Stages { get; init; }
+
+    public IReadOnlyList<Difficulty> Difficulties { get; init; } = new[] { Difficulty.Normal };
+
+    /// <summary>Plays the stages with the CPU as it was before the ladder (level 5 at full strength on every stage): the "before" of a comparison.</summary>
+    public bool FlatLadder { get; init; }
+
     /// <summary>Fighter indices into the roster; null for all of them.</summary>
     public IReadOnlyList<int>? Fighters { get; init; }
 

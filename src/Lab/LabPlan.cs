@@ -1,3 +1,4 @@
+using Ringfall.Game.Ai;
 using Ringfall.Game.Autopilot;
 using Ringfall.Game.Content.Fighters;
 namespace Ringfall.Lab;
@@ -5,9 +6,13 @@ namespace Ringfall.Lab;
 /// <summary>The bouts of a lab run, in a fixed order, each with a seed drawn from the run's seed and its place.</summary>
 public static class LabPlan
 {
+    /// <summary>Stages in an arcade run: one per fighter of the roster, as the CPU combatant's candidates are.</summary>
+    public static int StageCount => FighterRoster.Definitions.Count;
+
     public static PlannedBout[] Bouts(LabOptions o)
     {
         var fighters = o.Fighters ?? Enumerable.Range(0, FighterRoster.Definitions.Count).ToArray();
+        if (o.Stages != null) return StageBouts(o, fighters);
         var bouts = new List<PlannedBout>();
         var cell = 0;
         foreach (var mode in o.Autopilots)
@@ -23,6 +28,33 @@ public static class LabPlan
                             }
                             cell++;
                         }
+        return bouts.ToArray();
+    }
+
+    // Each stage at each difficulty with the ladder's CPU for it (or, flat, the CPU as it was before
+    // the ladder), the bout set at that stage of an arcade run.
+    private static PlannedBout[] StageBouts(LabOptions o, IReadOnlyList<int> fighters)
+    {
+        var bouts = new List<PlannedBout>();
+        var cell = 0;
+        foreach (var mode in o.Autopilots)
+            foreach (var personality in o.Personalities)
+                foreach (var difficulty in o.Difficulties)
+                    foreach (var stage in o.Stages!)
+                    {
+                        var level = o.FlatLadder ? CpuTuning.Pinned(5).Level : CpuLadder.For(stage, StageCount, difficulty).Level;
+                        Difficulty? ladder = o.FlatLadder ? null : difficulty;
+                        foreach (var player in fighters)
+                            foreach (var cpu in fighters)
+                            {
+                                for (int b = 0; b < o.BoutsPerCell; b++)
+                                {
+                                    var settings = new BoutSettings(SeedFor(o.Seed, cell, b), player, cpu, personality, level, ladder, stage);
+                                    bouts.Add(new PlannedBout(bouts.Count, settings, mode, o.FrameLimit, difficulty));
+                                }
+                                cell++;
+                            }
+                    }
         return bouts.ToArray();
     }
 

@@ -107,12 +107,16 @@ public sealed class LabReport
 
     public const string CsvHeader = "bout,seed,player,cpu,personality,level,autopilot,ending,winner,frames,fight_seconds,player_hp,cpu_hp,checksum,breach\n";
 
+    /// <summary>The header of a run's results.csv: a stage run's lines end in its stage columns.</summary>
+    public static string CsvHeaderFor(PlannedBout[] bouts) =>
+        bouts.Any(b => b.Settings.Stage > 0) ? CsvHeader.TrimEnd('\n') + StageReport.CsvHeaderColumns + "\n" : CsvHeader;
+
     /// <summary>A bout's line in results.csv, newline included.</summary>
     public static string CsvLine(in PlannedBout bout, in BoutOutcome r)
     {
         var s = bout.Settings;
         return string.Create(CultureInfo.InvariantCulture,
-            $"{bout.Index},{s.Seed},{s.PlayerName},{s.CpuName},{s.Personality},{s.Level},{bout.AutopilotName},{Name(r.Ending)},{(r.Winner == 0 ? "player" : r.Winner == 1 ? "cpu" : "none")},{r.Frames},{r.FightFrames / 60.0:0.00},{r.PlayerHP:0.#},{r.CpuHP:0.#},{r.FinalChecksum:x16},{Quote(r.Breach)}\n");
+            $"{bout.Index},{s.Seed},{s.PlayerName},{s.CpuName},{s.Personality},{s.Level},{bout.AutopilotName},{Name(r.Ending)},{(r.Winner == 0 ? "player" : r.Winner == 1 ? "cpu" : "none")},{r.Frames},{r.FightFrames / 60.0:0.00},{r.PlayerHP:0.#},{r.CpuHP:0.#},{r.FinalChecksum:x16},{Quote(r.Breach)}{StageReport.CsvColumns(bout)}\n");
     }
 
     private static string Quote(string? text) => text == null ? "" : "\"" + text.Replace("\"", "\"\"").Replace('\n', ' ') + "\"";

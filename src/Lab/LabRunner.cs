@@ -45,7 +45,7 @@ public sealed class LabRunner
             _error.WriteLine($"{LabCommand.Name}: nothing to play: the run has no bouts.");
             return ExitCodes.BadArguments;
         }
-        using var results = ResultsFile.Create(options.OutDir, bouts.Length, OpenFile, out var problem);
+        using var results = ResultsFile.Create(options.OutDir, bouts.Length, OpenFile, out var problem, LabReport.CsvHeaderFor(bouts));
         if (results == null)
         {
             _error.WriteLine($"{LabCommand.Name}: --out needs a folder the lab can write into, but for '{options.OutDir}' {problem}.");
@@ -93,6 +93,7 @@ public sealed class LabRunner
 
         var report = new LabReport(bouts, outcomes);
         report.Print(_console, clock.Elapsed, workers);
+        if (options.Stages != null) new StageReport(bouts, outcomes, options.FlatLadder).Print(_console);
         if (results.Failure != null) notWritten.Enqueue(results.Failure);
         else _console.MarkupLineInterpolated($"Results: {results.Path}");
         if (!options.NoPlots) DrawPlots(options, report, notWritten);

@@ -42,7 +42,8 @@ public sealed class ResultsFile : IDisposable
     /// Creates the folder and the file and writes the header, so a folder that cannot take the
     /// results is found before any bout is played. Null with <paramref name="problem"/> if not.
     /// </summary>
-    public static ResultsFile? Create(string dir, int bouts, Func<string, Stream> open, out string? problem)
+    /// <param name="header">The first line, newline included (<see cref="LabReport.CsvHeader"/> when null).</param>
+    public static ResultsFile? Create(string dir, int bouts, Func<string, Stream> open, out string? problem, string? header = null)
     {
         problem = null;
         try
@@ -60,7 +61,7 @@ public sealed class ResultsFile : IDisposable
         {
             var stream = open(path);
             writer = new StreamWriter(stream, new UTF8Encoding(encoderShouldEmitUTF8Identifier: false));
-            writer.Write(LabReport.CsvHeader);
+            writer.Write(header ?? LabReport.CsvHeader);
             writer.Flush();
             return new ResultsFile(path, stream, writer, bouts);
         }

@@ -1,5 +1,6 @@
 using Ringfall.Engine;
 using Ringfall.Game.Ai;
+using Ringfall.Game.Options;
 
 namespace Ringfall.Host.Tests;
 
@@ -24,5 +25,30 @@ public class CpuSettingsTests
             session.World.Scenes.LoadScene("Stage1");
             session.Step();
         }
+    }
+
+    // Without --cpu-level the arcade ladder sets each stage's CPU (at the saved difficulty); with it, every stage plays that level.
+    [Theory]
+    [InlineData(null, null, "ladder Normal", NpcPersonality.Normal)]
+    [InlineData("aggressive", null, "ladder Easy", NpcPersonality.Aggressive)]
+    [InlineData(null, 4, "pinned 4", NpcPersonality.Normal)]
+    public void The_command_lines_cpu_options_override_the_saved_ones(string? personality, int? level, string cpu, NpcPersonality played)
+    {
+        using var dir = new TempFolder();
+        var args = new List<string> { "--scene", "Stage1", "--headless", "--frames", "10", "--data-dir", dir.Path };
+        if (personality != null) args.AddRange(new[] { "--cpu-personality", personality });
+        if (level != null) args.AddRange(new[] { "--cpu-level", level.Value.ToString() });
+        if (personality != null) KeyValueStore.Open(dir.Path, new Log { WriteToConsole = false }).SetInt(OptionKeys.Difficulty, (int)Difficulty.Easy);
+        var options = CommandLineRun.Parse(args.ToArray()).Options!;
+        using var session = GameSession.Create(options, out var message, new Log { WriteToConsole = false })
+            ?? throw new InvalidOperationException(message);
+        session.Step();
+        session.Step();
+
+        var settings = session.World.Singletons.Get<CpuSettings>()!;
+        Assert.Equal(cpu, settings.Ladder is { } d ? $"ladder {d}" : $"pinned {settings.aiLevel}");
+        var ai = session.World.FindComponent<NPCAI>()!;
+        Assert.Equal(played, ai.personality);
+        Assert.Equal(settings.TuningFor(1, 6), CpuTuning.Of(ai));
     }
 }

@@ -83,6 +83,38 @@ public class OptionsMenuTests
     }
 
     [Fact]
+    public void The_difficulty_and_the_level_rows_set_the_next_bouts_cpu_and_are_kept()
+    {
+        const int levelRow = 7, difficultyRow = 8;
+        using var dir = new TempFolder();
+        using (var s = Open(dir))
+        {
+            s.Menus.OpenOptions(null);
+            Assert.Equal("CPU level (next bout): By stage", s.Menus.OptionsScreen.Rows[levelRow]);
+            Assert.Equal("Difficulty (arcade stages): Normal", s.Menus.OptionsScreen.Rows[difficultyRow]);
+            s.Menus.OptionsScreen.Select(difficultyRow);
+            s.Step();
+            Right(s);
+            Assert.Equal("Difficulty (arcade stages): Hard", s.Menus.OptionsScreen.Rows[difficultyRow]);
+            Assert.Equal((Difficulty?)Difficulty.Hard, s.World.Singletons.Get<CpuSettings>()!.Ladder);
+            // Round the level: 1 to 5 pin it for every stage, and past 5 it is the ladder's again.
+            s.Menus.OptionsScreen.Select(levelRow);
+            Right(s);
+            Assert.Equal("CPU level (next bout): 1 (every stage)", s.Menus.OptionsScreen.Rows[levelRow]);
+            Assert.Null(s.World.Singletons.Get<CpuSettings>()!.Ladder);
+            for (int i = 0; i < 5; i++) Right(s);
+            Assert.Equal("CPU level (next bout): By stage", s.Menus.OptionsScreen.Rows[levelRow]);
+            Assert.Equal((Difficulty?)Difficulty.Hard, s.World.Singletons.Get<CpuSettings>()!.Ladder);
+        }
+
+        // A new run meets stage 1 of the Hard ladder.
+        using var next = Open(dir);
+        next.Step();
+        next.Step();
+        Assert.Equal(CpuLadder.For(1, 6, Difficulty.Hard), CpuTuning.Of(next.World.FindComponent<NPCAI>()!));
+    }
+
+    [Fact]
     public void Esc_at_the_key_prompt_cancels_it_and_stays_in_the_options()
     {
         using var dir = new TempFolder();

@@ -2,6 +2,7 @@ using Ringfall.Engine;
 using Ringfall.Game.Ai;
 using Ringfall.Game.Autopilot;
 using Ringfall.Game.Content;
+using Ringfall.Game.Options;
 using Ringfall.Game.Services;
 
 namespace Ringfall.Host.Tests;
@@ -52,6 +53,37 @@ public class ReplayCommandTests
         var played = CommandLineRun.Play(new[] { "--headless", "--replay", file, "--data-dir", temp.File("b") });
         Assert.Equal(ExitCodes.Ok, played.ExitCode);
         Assert.Contains("Replay matched the recording: 15 of 15 checksums over 900 frames", File.ReadAllText(Path.Combine(temp.File("b"), GameSession.LogFileName)));
+    }
+
+    [Fact]
+    public void A_run_up_the_hard_ladder_records_the_ladder_and_plays_back_every_stage_and_retry_the_same()
+    {
+        using var temp = new TempFolder();
+        KeyValueStore.Open(temp.File("a"), new Log { WriteToConsole = false }).SetInt(OptionKeys.Difficulty, (int)Difficulty.Hard);
+        var file = temp.File("run.rfr");
+        // Seed 1's bot beats stage 1, loses stage 2 once, retries and wins it, and is into stage 3 by frame 12,000.
+        var recorded = CommandLineRun.Play(new[] { "--headless", "--frames", "12000", "--autopilot", "bot", "--record", file, "--data-dir", temp.File("a") });
+        Assert.Equal(ExitCodes.Ok, recorded.ExitCode);
+        var log = File.ReadAllText(Path.Combine(temp.File("a"), GameSession.LogFileName));
+        foreach (var stage in new[] { 1, 2, 3 })
+            Assert.Contains($"[CPU] Stage {stage} of 6 at Hard: level {CpuLadder.For(stage, 6, Difficulty.Hard).Level}", log);
+        var replay = ReplayFile.Load(file, out var error);
+        Assert.True(replay != null, error);
+        Assert.Equal((Difficulty?)Difficulty.Hard, replay.Settings.Ladder);
+        Assert.Equal(CpuLadder.For(1, 6, Difficulty.Hard).Level, replay.Settings.Level);
+
+        var played = CommandLineRun.Play(new[] { "--headless", "--replay", file, "--data-dir", temp.File("b") });
+        Assert.Equal(ExitCodes.Ok, played.ExitCode);
+        Assert.Contains("Replay matched the recording: 200 of 200 checksums over 12000 frames", File.ReadAllText(Path.Combine(temp.File("b"), GameSession.LogFileName)));
+
+        // The same input with the CPU pinned at the first stage's level is another run.
+        ReplayFile.Save(new Replay
+        {
+            Settings = replay.Settings with { Ladder = null }, PlayedBy = replay.PlayedBy, Scene = replay.Scene, StoreInts = replay.StoreInts,
+            StoreStrings = replay.StoreStrings, Inputs = replay.Inputs, Checkpoints = replay.Checkpoints,
+        }, file);
+        var pinned = CommandLineRun.Play(new[] { "--headless", "--replay", file, "--data-dir", temp.File("c") });
+        Assert.Equal(ExitCodes.ErrorsLogged, pinned.ExitCode);
     }
 
     [Fact]

@@ -53,6 +53,34 @@ public class LabCommandTests
     }
 
     [Theory]
+    [InlineData("--stages 2-3 --difficulty easy,hard --ladder flat", new[] { 2, 3 }, "Easy,Hard", true)]
+    [InlineData("--stages 1,6", new[] { 1, 6 }, "Normal", false)]
+    [InlineData("--difficulty all", new[] { 1, 2, 3, 4, 5, 6 }, "Easy,Normal,Hard", false)]
+    [InlineData("--ladder arcade", new[] { 1, 2, 3, 4, 5, 6 }, "Normal", false)]
+    public void Stage_runs_play_every_stage_at_every_difficulty_asked(string line, int[] stages, string difficulties, bool flat)
+    {
+        var (code, o, error) = ParseLab((line + " --personalities normal").Split(' '));
+        Assert.True(code == ExitCodes.Ok, error);
+        Assert.Equal(stages, o!.Stages);
+        Assert.Equal(difficulties, string.Join(",", o.Difficulties));
+        Assert.Equal(flat, o.FlatLadder);
+        var bouts = LabPlan.Bouts(o);
+        Assert.Equal(2 * o.Difficulties.Count * stages.Length * 36 * 20, bouts.Length);
+        // Each bout is set at its stage and meets that stage's CPU: the ladder's, or the old one on a flat ladder.
+        Assert.All(bouts, b => Assert.Equal(flat ? CpuTuning.Pinned(5).Level : CpuLadder.For(b.Settings.Stage, 6, b.Difficulty!.Value).Level, b.Settings.Level));
+        Assert.All(bouts, b => Assert.Equal(flat ? null : b.Difficulty, b.Settings.Ladder));
+        Assert.Equal(bouts.Length, bouts.Select(b => b.Settings.Seed).Distinct().Count());
+    }
+
+    [Fact]
+    public void A_run_by_levels_has_no_stages()
+    {
+        var (_, o, _) = ParseLab("--levels", "1-5");
+        Assert.Null(o!.Stages);
+        Assert.All(LabPlan.Bouts(o), b => Assert.Equal((0, (Difficulty?)null, (Difficulty?)null), (b.Settings.Stage, b.Settings.Ladder, b.Difficulty)));
+    }
+
+    [Theory]
     [InlineData("2-4", new[] { 2, 3, 4 })]
     [InlineData("1-5", new[] { 1, 2, 3, 4, 5 })]
     [InlineData("5,1-2", new[] { 5, 1, 2 })]
@@ -84,6 +112,12 @@ public class LabCommandTests
     [InlineData("--levels 5-1", "--levels", "not '5-1'")]
     [InlineData("--levels 1,9", "--levels", "not '9' (in '1,9')")]
     [InlineData("--levels ,", "--levels", "not ','")]
+    [InlineData("--stages 7", "--stages", "arcade stages from 1 to 6, as 1, 1,3,6 or 1-6, not '7'")]
+    [InlineData("--stages 0-2", "--stages", "not '0-2'")]
+    [InlineData("--difficulty brutal", "--difficulty", "some of easy, normal, hard, not 'brutal'")]
+    [InlineData("--ladder steep", "--ladder", "one of arcade, flat, not 'steep'")]
+    [InlineData("--levels 5 --stages 1", "--levels", "give one or the other")]
+    [InlineData("--levels 5 --ladder flat", "--levels", "give one or the other")]
     [InlineData("--personalities reckless", "--personalities", "not 'reckless'")]
     [InlineData("--personalities all,normal", "--personalities", "not 'all' (in 'all,normal')")]
     [InlineData("--fighters nobody", "--fighters", "not 'nobody'")]

@@ -88,6 +88,43 @@ public class LabRunTests
         Assert.Equal(File.ReadAllText(one.File("results.csv")), File.ReadAllText(four.File("results.csv")));
     }
 
+    [Fact]
+    public void A_stage_run_plays_each_stage_against_its_cpu_and_reports_the_win_rate_per_stage_and_difficulty()
+    {
+        using var temp = new TempFolder();
+        var console = new LabConsole();
+        var options = new LabOptions
+        {
+            BoutsPerCell = 1, Fighters = new[] { 0, 3 }, Autopilots = new[] { AutopilotMode.Masher }, Personalities = new[] { NpcPersonality.Normal },
+            Stages = new[] { 1, 6 }, Difficulties = new[] { Difficulty.Easy, Difficulty.Hard }, Seed = 5, OutDir = temp.Path,
+            FrameLimit = 60 * 10, Workers = 4, NoPlots = true,
+        };
+
+        var code = console.Run(options);
+
+        var text = console.ToString();
+        Assert.True(code == ExitCodes.Ok, text);
+        Assert.Contains("Player win rate by stage and difficulty, against the arcade ladder:", text);
+        Assert.Contains("masher easy", text);
+        Assert.Contains("The ladder's CPU at each stage", text);
+        var rows = File.ReadAllLines(temp.File("results.csv"));
+        Assert.EndsWith(",breach,stage,difficulty,ladder", rows[0]);
+        Assert.Equal(1 + 2 * 2 * 4, rows.Length);
+        Assert.EndsWith(",1,easy,arcade", rows[1]);
+        Assert.EndsWith(",6,hard,arcade", rows[^1]);
+        Assert.Contains($",{CpuLadder.For(6, 6, Difficulty.Hard).Level},masher,", rows[^1]);
+    }
+
+    [Fact]
+    public void A_bout_whose_cpu_is_not_the_one_its_stage_asks_for_is_a_breach()
+    {
+        var bout = new PlannedBout(0, new BoutSettings(3, 0, 1, NpcPersonality.Normal, 2, Difficulty.Normal, 2), AutopilotMode.Bot, 60 * 5, Difficulty.Normal);
+        Assert.Null(LabBout.Play(bout, null).Breach);
+        var outcome = LabBout.Play(bout, null, afterStep: (_, _, p) => { if (p.Ai != null) p.Ai.reactionDelay = 0f; });
+        Assert.Equal(BoutEnding.Breach, outcome.Ending);
+        Assert.Contains("set-up: the CPU plays as", outcome.Breach);
+    }
+
     [Theory]
     [InlineData(1, 4)]
     [InlineData(5, 2)]

@@ -33,7 +33,7 @@ public sealed partial class CpuScorer
 
         if (view.MoveStreak >= NPCAI.MAX_CONSECUTIVE_MOVES_HARD_LIMIT)
         {
-            if (d <= view.AttackRange && _random.Value() < 0.9f) attack = ChooseAttack(view, d);
+            if (d <= view.AttackRange && _random.Value() < 0.9f * view.AttackChanceScale) attack = ChooseAttack(view, d);
             if (attack >= 0)
             {
                 reason = CpuDecisionReason.ForcedWaitAvoided;
@@ -49,7 +49,7 @@ public sealed partial class CpuScorer
         {
             if (d <= view.AttackRange)
             {
-                if (_random.Value() < AttackChance(view.Personality)) attack = ChooseAttack(view, d);
+                if (_random.Value() < AttackChance(view.Personality) * view.AttackChanceScale) attack = ChooseAttack(view, d);
                 if (attack < 0) (h, v) = MoveByStyle(view.Personality, d, bonus);
             }
             else if (d <= view.TargetDistance)
@@ -90,7 +90,7 @@ public sealed partial class CpuScorer
             action = move;
         }
 
-        var guard = h == 0f && v == 0f && view.CanGuard && d <= view.AttackRange * 0.5f && _random.Value() < GuardChance(view.Personality);
+        var guard = h == 0f && v == 0f && view.CanGuard && d <= view.AttackRange * 0.5f && _random.Value() < GuardChance(view.Personality) * view.GuardChanceScale;
         return new CpuPlan(decision, reason, action, h, v, bonus, guard);
     }
 
@@ -110,9 +110,11 @@ public sealed partial class CpuScorer
             _ => 1.0f,
         };
 
+        var personality = view.Personality;
+        var grabScale = view.GrabWeightScale;
         var total = 0f;
         for (int i = 0; i < ranges.Count; i++)
-            if (Qualifies(i)) total += AttackWeight(view.Personality, CpuDecisionText.Attack(i));
+            if (Qualifies(i)) total += Weight(i);
         if (total <= 0f) return -1;
 
         var target = _random.Value() * total;
@@ -122,15 +124,23 @@ public sealed partial class CpuScorer
         {
             if (!Qualifies(i)) continue;
             last = i;
-            sum += AttackWeight(view.Personality, CpuDecisionText.Attack(i));
+            sum += Weight(i);
             if (sum >= target) return last;
         }
         return last;
 
+        // A grab weighed down to nothing is not a choice at all.
         bool Qualifies(int i)
         {
             var range = ranges.RangeAt(i);
-            return range > 0.01f && edgeRoom > range && distance <= reach * range;
+            return range > 0.01f && edgeRoom > range && distance <= reach * range && Weight(i) > 0f;
+        }
+
+        float Weight(int i)
+        {
+            var attack = CpuDecisionText.Attack(i);
+            var w = AttackWeight(personality, attack);
+            return attack == CpuAction.S ? w * grabScale : w;
         }
     }
 

@@ -9,6 +9,10 @@ namespace Ringfall.Game.Ai;
 /// </summary>
 public readonly struct CpuView
 {
+    public CpuView()
+    {
+    }
+
     public NpcPersonality Personality { get; init; }
 
     public Vector3 Position { get; init; }
@@ -33,6 +37,15 @@ public readonly struct CpuView
 
     /// <summary>Whether a guard controller is there to hold a guard.</summary>
     public bool CanGuard { get; init; }
+
+    /// <summary>Scales the personality's attack chance: 1 at full strength, 0 while holding back after a hit.</summary>
+    public float AttackChanceScale { get; init; } = 1f;
+
+    /// <summary>Scales the grab's weight in the attack choice.</summary>
+    public float GrabWeightScale { get; init; } = 1f;
+
+    /// <summary>Scales the personality's chance to guard instead of standing close in.</summary>
+    public float GuardChanceScale { get; init; } = 1f;
 
     public Vector3 Forward => Vector3.Transform(Vector3.UnitZ, Rotation);
 

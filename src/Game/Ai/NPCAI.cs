@@ -46,6 +46,23 @@ public partial class NPCAI : Component, ICpuReactions
     public bool reversalChance;
     public bool throwEscapeNow;
 
+    // How hard the CPU plays beyond its level, set by the scene (the arcade's ladder); the defaults
+    // are the CPU at full strength.
+    /// <summary>Seconds the after-hit action waits once the fighter may act again.</summary>
+    public float reactionDelay;
+    /// <summary>Scales the personality's chance to attack when in range.</summary>
+    public float attackChanceScale = 1f;
+    /// <summary>Scales the grab's weight among the attacks that reach.</summary>
+    public float grabWeightScale = 1f;
+    /// <summary>Seconds after landing a strike in which no new attack is decided: the player gets to breathe.</summary>
+    public float holdBackAfterHit;
+    /// <summary>Scales the personality's chance to guard instead of standing close in.</summary>
+    public float guardChanceScale = 1f;
+
+    private float _reactionWait;
+    private bool _holdingBack;
+    private float _heldBackFor;
+
     /// <summary>The last decision as it was recorded.</summary>
     public CpuDecided LastDecision { get; private set; }
 
@@ -88,7 +105,18 @@ public partial class NPCAI : Component, ICpuReactions
         if (npcGuardController == null) Log.Warning("NPCAI: NPC_GuardController が見つかりません。ガード処理が実行できません。");
 
         ApplyLevel();
+        World.Events.Subscribe<HitLanded>(this, OnHitLanded);
     }
+
+    private void OnHitLanded(HitLanded e)
+    {
+        if (holdBackAfterHit <= 0f || targetPlayer == null || e.Victim != targetPlayer.GameObject) return;
+        _holdingBack = true;
+        _heldBackFor = 0f;
+    }
+
+    /// <summary>True while the CPU holds back after landing a strike.</summary>
+    public bool IsHoldingBack => _holdingBack;
 
     void ICpuReactions.OfferReversal() => reversalChance = true;
 
@@ -121,16 +149,22 @@ public partial class NPCAI : Component, ICpuReactions
         if (!state.isThrowEscapeGracePeriod && throwEscapeNow) throwEscapeNow = false;
 
         if (!isExecutingGuard) decisionTimer += Time.DeltaTime;
+        if (_holdingBack)
+        {
+            _heldBackFor += Time.DeltaTime;
+            _holdingBack = !FrameRate.HasReached(_heldBackFor, holdBackAfterHit);
+        }
 
         if (state.isNpcRecoveringAction && reversalChance)
         {
-            if (!isExecutingGuard && !isSendingCombo)
+            if (!isExecutingGuard && !isSendingCombo && Reacted())
             {
                 reversalChance = false;
                 HandleRecoveryAction();
             }
             return;
         }
+        _reactionWait = 0f;
 
         if (!state.isGuardBreak && !state.isBeingThrown && !state.isThrowEscapeGracePeriod && !state.isThrowEscapeNow
             && FrameRate.HasReached(decisionTimer, decisionInterval))
@@ -138,6 +172,14 @@ public partial class NPCAI : Component, ICpuReactions
             MakeDecision();
             decisionTimer = 0f;
         }
+    }
+
+    // The after-hit action goes once the reaction delay has passed since it was armed and free to go.
+    private bool Reacted()
+    {
+        if (FrameRate.HasReached(_reactionWait, reactionDelay)) return true;
+        _reactionWait += Time.DeltaTime;
+        return false;
     }
 
     /// <summary>The largest reach of the fighter's attacks and, from it, the bands this personality keeps.</summary>
@@ -189,6 +231,9 @@ public partial class NPCAI : Component, ICpuReactions
         TargetDistance = targetDistance,
         Reach = attackRanges,
         CanGuard = npcGuardController != null,
+        AttackChanceScale = _holdingBack ? 0f : attackChanceScale,
+        GrabWeightScale = grabWeightScale,
+        GuardChanceScale = guardChanceScale,
     };
 
     // Every decision passes here once, so whatever hears of decisions hears of them here: the hitbox

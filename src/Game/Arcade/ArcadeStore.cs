@@ -51,6 +51,14 @@ public static class ArcadeStore
                         $"({string.Join(", ", refused)}); they are ignored.");
     }
 
+    /// <summary>The stage the stored run is at, from 1: one more than the opponents beaten, at most the last.</summary>
+    public static int StoredStage(KeyValueStore store, Log log, int stageCount)
+    {
+        var beaten = new List<int>();
+        ReadUsedIndices(store, log, SaveKeys.ArcadeUsedChars, stageCount, beaten);
+        return Math.Max(1, Math.Min(beaten.Count + 1, stageCount));
+    }
+
     /// <summary>The indices joined as plain decimal digits with a single comma.</summary>
     public static string JoinIndices(List<int> indices)
     {

@@ -1,5 +1,6 @@
 using System.Globalization;
 using Ringfall.Engine;
+using Ringfall.Game.Ai;
 using Ringfall.Game.Content.Stages;
 using Ringfall.Game.Fighters;
 using Ringfall.Game.Services;
@@ -42,6 +43,9 @@ public class NPCCharacterSelectManager : Component
     /// <summary>Stages in a run: the CPU combatant's candidates.</summary>
     public int StageCount => npcManager?.characterCandidates?.Count ?? 0;
 
+    /// <summary>The stage being fought, from 1: one more than the opponents beaten, at most the last.</summary>
+    public int CurrentStage => Math.Min(usedIndices.Count + 1, StageCount);
+
     protected override void Start()
     {
         npcManager ??= GetComponent<NPCManager>();
@@ -52,6 +56,8 @@ public class NPCCharacterSelectManager : Component
         }
         SetupNextOpponent();
         UpdateStageProgressDisplay();
+        // Each stage meets its own CPU when the run follows the difficulty ladder.
+        if (npcManager.combatReady) CpuSettings.ApplyStage(World, npcManager.GetComponent<NPCAI>(), CurrentStage, StageCount);
     }
 
     public void LoadUsedIndices() => ArcadeStore.ReadUsedIndices(Store, Log, usedCharsKey, npcManager != null ? StageCount : -1, usedIndices);
@@ -116,7 +122,7 @@ public class NPCCharacterSelectManager : Component
     {
         if (npcManager == null) return;
         var n = StageCount;
-        var stage = Math.Min(usedIndices.Count + 1, n);
+        var stage = CurrentStage;
         if (stageProgressText != null) stageProgressText.Text = string.Format(CultureInfo.InvariantCulture, "Stage {0} of {1}", stage, n);
         if (stageNumberText != null) stageNumberText.Text = string.Format(CultureInfo.InvariantCulture, "Stage {0}", stage);
     }

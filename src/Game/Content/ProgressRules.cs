@@ -36,6 +36,7 @@ public static class ProgressRules
         .Number(OptionKeys.CpuPersonality, (int)NpcPersonality.Cautious, (int)NpcPersonality.Aggressive, "CPU personality")
         .Number(OptionKeys.CpuLevel, OptionKeys.MinCpuLevel, OptionKeys.MaxCpuLevel, "CPU level")
         .Number(OptionKeys.CameraView, (int)BattleCameraView.Side, (int)BattleCameraView.Behind, "camera view")
+        .Number(OptionKeys.Difficulty, (int)Difficulty.Easy, (int)Difficulty.Hard, "difficulty")
         .TextPrefix(OptionKeys.KeyPrefix, "key bindings", PhysicalKeys.IsBindableKey, "a key the game can bind")
         .TextPrefix(OptionKeys.PadPrefix, "pad bindings", PhysicalKeys.IsBindablePad, "a pad button the game can bind")
         .Number(TrainingScene.DummyModeKey, 0, (int)DummyMode.Cpu, "training dummy")

@@ -29,12 +29,16 @@ public sealed class GameOptions
     public bool FrameTimeOverlay { get; private set; }
     public bool HitboxView { get; private set; }
     public NpcPersonality CpuPersonality { get; private set; }
+    /// <summary>1 to 5 pins the CPU's level for every stage; <see cref="OptionKeys.ByStage"/> leaves it to the arcade ladder.</summary>
     public int CpuLevel { get; private set; }
 
     /// <summary>The battle's joystick and buttons stay up whatever is played with (else they show only for the mouse or touch).</summary>
     public bool OnScreenControlsAlways { get; private set; }
 
     public BattleCameraView CameraView { get; private set; }
+
+    /// <summary>Shifts the arcade ladder: how strong each stage's CPU is.</summary>
+    public Difficulty Difficulty { get; private set; }
     public KeyBindings Bindings { get; }
 
     public static GameOptions Load(KeyValueStore store, Log log)
@@ -52,6 +56,7 @@ public sealed class GameOptions
         o.OnScreenControlsAlways = o.Read(OptionKeys.OnScreenControls, OptionKeys.DefaultOnScreenControls, 0, 1) == 1;
         o.CameraView = (BattleCameraView)o.Read(OptionKeys.CameraView, OptionKeys.DefaultCameraView,
             (int)BattleCameraView.Side, (int)BattleCameraView.Behind);
+        o.Difficulty = (Difficulty)o.Read(OptionKeys.Difficulty, OptionKeys.DefaultDifficulty, (int)Difficulty.Easy, (int)Difficulty.Hard);
         o.Bindings.Load();
         return o;
     }
@@ -86,8 +91,25 @@ public sealed class GameOptions
         return BattleCameraChoice.For(world, BattleCameraViews.IsDefined(stored) ? (BattleCameraView)stored : BattleCameraViews.Default);
     }
 
-    /// <summary>Puts the CPU choice in place for the next bout (the battle scene applies it when it builds).</summary>
-    public void InstallCpu(World world) => CpuSettings.Install(world, CpuPersonality, CpuLevel);
+    /// <summary>Unpins the CPU's level: the arcade ladder sets it per stage again.</summary>
+    public void SetCpuLevelByStage()
+    {
+        _store.DeleteKey(OptionKeys.CpuLevel);
+        CpuLevel = OptionKeys.ByStage;
+    }
+
+    public void SetDifficulty(Difficulty d) => Difficulty = (Difficulty)Write(OptionKeys.Difficulty, (int)d, (int)Difficulty.Easy, (int)Difficulty.Hard);
+
+    /// <summary>
+    /// Puts the CPU choice in place for the next bout (the battle scene applies it when it builds):
+    /// the personality, and a pinned level or the ladder at the chosen difficulty. The command
+    /// line's choices, when given, take the place of the saved ones.
+    /// </summary>
+    public void InstallCpu(World world, NpcPersonality? personality = null, int? level = null)
+    {
+        var pinned = level ?? (CpuLevel >= OptionKeys.MinCpuLevel ? CpuLevel : null);
+        CpuSettings.Install(world, personality ?? CpuPersonality, pinned ?? OptionKeys.MaxCpuLevel, pinned == null ? Difficulty : null);
+    }
 
     private int Read(string key, int fallback, int min, int max)
     {

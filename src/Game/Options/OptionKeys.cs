@@ -24,6 +24,8 @@ public static class OptionKeys
     /// <summary>0: the on-screen controls show only while the mouse or touch is in use; 1: always.</summary>
     public const string OnScreenControls = "Options.OnScreenControls";
 
+    public const string Difficulty = "Options.Difficulty";
+
     /// <summary>Followed by the action's name: the keyboard key bound to it.</summary>
     public const string KeyPrefix = "Options.Key.";
 
@@ -38,9 +40,12 @@ public static class OptionKeys
     public const int DefaultFrameTimeOverlay = 0;
     public const int DefaultHitboxView = 0;
     public const int DefaultCpuPersonality = (int)NpcPersonality.Normal;
-    public const int DefaultCpuLevel = 5;
+    /// <summary>No level saved: the arcade ladder sets it per stage (a saved 1 to 5 pins it).</summary>
+    public const int DefaultCpuLevel = ByStage;
+    public const int ByStage = 0;
     public const int MinCpuLevel = 1;
     public const int MaxCpuLevel = 5;
     public const int DefaultOnScreenControls = 0;
     public const int DefaultCameraView = (int)BattleCameraViews.Default;
+    public const int DefaultDifficulty = (int)Ai.Difficulty.Normal;
 }

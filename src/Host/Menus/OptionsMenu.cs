@@ -14,13 +14,13 @@ public sealed class OptionsMenu : OverlayMenu
 {
     private const int VolumeStep = 10;
     private const int MasterRow = 0, EffectsRow = 1, FullscreenRow = 2, VsyncRow = 3, FrameTimeRow = 4,
-        HitboxRow = 5, PersonalityRow = 6, LevelRow = 7, ControlsRow = 8;
+        HitboxRow = 5, PersonalityRow = 6, LevelRow = 7, DifficultyRow = 8, ControlsRow = 9;
 
     /// <summary>The battle camera's row (side or behind).</summary>
-    public const int CameraRow = 9;
+    public const int CameraRow = 10;
 
     /// <summary>The first action's row (Attack); the bindings follow the settings.</summary>
-    public const int FirstBindingRow = 10;
+    public const int FirstBindingRow = 11;
 
     private readonly GameOptions _options;
     private readonly World _world;
@@ -95,7 +95,8 @@ public sealed class OptionsMenu : OverlayMenu
             $"Frame-time overlay (F2): {OnOff(_options.FrameTimeOverlay)}",
             $"Hitbox view (F3): {OnOff(_options.HitboxView)}",
             $"CPU personality (next bout): {_options.CpuPersonality}",
-            $"CPU level (next bout): {_options.CpuLevel}",
+            $"CPU level (next bout): {LevelShown(_options.CpuLevel)}",
+            $"Difficulty (arcade stages): {_options.Difficulty}",
             $"On-screen controls: {(_options.OnScreenControlsAlways ? "always" : "auto")}",
             $"Camera: {BattleCameraViews.Name(_options.CameraView)}",
         };
@@ -164,7 +165,14 @@ public sealed class OptionsMenu : OverlayMenu
                 _options.InstallCpu(_world);
                 break;
             case LevelRow:
-                _options.SetCpuLevel(Wrap(_options.CpuLevel + direction, OptionKeys.MinCpuLevel, OptionKeys.MaxCpuLevel));
+                // By stage, then 1 to 5 pinned for every stage, and round again.
+                var level = Wrap(_options.CpuLevel + direction, OptionKeys.ByStage, OptionKeys.MaxCpuLevel);
+                if (level == OptionKeys.ByStage) _options.SetCpuLevelByStage();
+                else _options.SetCpuLevel(level);
+                _options.InstallCpu(_world);
+                break;
+            case DifficultyRow:
+                _options.SetDifficulty((Difficulty)Wrap((int)_options.Difficulty + direction, (int)Difficulty.Easy, (int)Difficulty.Hard));
                 _options.InstallCpu(_world);
                 break;
             case CameraRow:
@@ -192,4 +200,5 @@ public sealed class OptionsMenu : OverlayMenu
 
     private static int Wrap(int v, int min, int max) => v > max ? min : v < min ? max : v;
     private static string OnOff(bool on) => on ? "On" : "Off";
+    private static string LevelShown(int level) => level == OptionKeys.ByStage ? "By stage" : $"{level} (every stage)";
 }

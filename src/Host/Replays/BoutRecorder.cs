@@ -54,6 +54,7 @@ public sealed class BoutRecorder : IInputLatchHook
         Note = note,
         SetsCpuFighter = true,
         StoreInts = BoutSetup.StoreFor(settings),
+        StoreStrings = BoutSetup.StoreTextFor(settings),
         Inputs = _inputs.AsSpan(0, _inputCount).ToArray(),
         Checkpoints = _checkpoints.AsSpan(0, _checkpointCount).ToArray(),
     };

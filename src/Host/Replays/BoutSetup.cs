@@ -1,7 +1,9 @@
 using Ringfall.Engine;
 using Ringfall.Game.Ai;
+using Ringfall.Game.Arcade;
 using Ringfall.Game.Autopilot;
 using Ringfall.Game.Content;
+using Ringfall.Game.Content.Fighters;
 using Ringfall.Game.Fighters;
 using Ringfall.Game.Services;
 
@@ -17,8 +19,9 @@ public static class BoutSetup
     /// </summary>
     public static void BeforeLoad(World world, in BoutSettings settings)
     {
-        CpuSettings.Install(world, settings.Personality, settings.Level);
+        CpuSettings.Install(world, settings.Personality, settings.Level, settings.Ladder);
         foreach (var (key, value) in StoreFor(settings)) world.Store.SetInt(key, value);
+        foreach (var (key, value) in StoreTextFor(settings)) world.Store.SetString(key, value);
     }
 
     /// <summary>The saved progress a lab bout starts from.</summary>
@@ -27,6 +30,22 @@ public static class BoutSetup
         [SaveKeys.SelectedCharacterName] = settings.PlayerFighter,
         [SaveKeys.ArcadeCurrentOpponent] = settings.CpuFighter,
     };
+
+    /// <summary>
+    /// The saved text a lab bout starts from: for a bout at stage s of a run, the s - 1 opponents
+    /// beaten before it (the lowest indices other than the CPU's fighter), so the arcade counts it
+    /// as that stage.
+    /// </summary>
+    public static Dictionary<string, string> StoreTextFor(in BoutSettings settings)
+    {
+        var text = new Dictionary<string, string>(StringComparer.Ordinal);
+        if (settings.Stage <= 1) return text;
+        var beaten = new List<int>();
+        for (int i = 0; beaten.Count < settings.Stage - 1 && i < FighterRoster.Definitions.Count; i++)
+            if (i != settings.CpuFighter) beaten.Add(i);
+        text[SaveKeys.ArcadeUsedChars] = ArcadeStore.JoinIndices(beaten);
+        return text;
+    }
 
     /// <summary>After the scene is built, before its first step: the CPU's fighter, which loads on that step.</summary>
     public static void AfterLoad(World world, in BoutSettings settings)
@@ -48,7 +67,7 @@ public static class BoutSetup
     {
         foreach (var (key, value) in replay.StoreInts) world.Store.SetInt(key, value);
         foreach (var (key, value) in replay.StoreStrings) world.Store.SetString(key, value);
-        CpuSettings.Install(world, replay.Settings.Personality, replay.Settings.Level);
+        CpuSettings.Install(world, replay.Settings.Personality, replay.Settings.Level, replay.Settings.Ladder);
     }
 
     /// <summary>A world for one headless lab or replay bout: an in-memory store, the battle scene loaded.</summary>
@@ -73,6 +92,7 @@ public static class BoutSetup
             probe.Player?.selectedCharacterIndex ?? 0,
             probe.Cpu?.selectedCharacterIndex ?? 0,
             probe.Ai?.personality ?? settings?.personality ?? NpcPersonality.Normal,
-            probe.Ai?.aiLevel ?? settings?.aiLevel ?? 5);
+            probe.Ai?.aiLevel ?? settings?.aiLevel ?? 5,
+            settings?.Ladder);
     }
 }

@@ -23,6 +23,7 @@ internal sealed class ReplayBody : IDisposable
     private static readonly UTF8Encoding StrictUtf8 = new(encoderShouldEmitUTF8Identifier: false, throwOnInvalidBytes: true);
 
     private readonly BinaryReader _r;
+    private readonly int _version;
     private int _textLeft = MaxHeaderTextBytes;
     private InputFrame _last;
     private FileHeader? _header;
@@ -42,8 +43,15 @@ internal sealed class ReplayBody : IDisposable
     }
 
     /// <param name="stream">Positioned at the body's first byte; left open.</param>
-    public ReplayBody(Stream stream) =>
+    /// <param name="version">The file's version: from 3 on the settings say whether the CPU followed the ladder.</param>
+    public ReplayBody(Stream stream, int version)
+    {
         _r = new BinaryReader(new BufferedStream(new DeflateStream(stream, CompressionMode.Decompress, leaveOpen: true), 1 << 16), StrictUtf8);
+        _version = version;
+    }
+
+    /// <summary>The first version whose settings carry the CPU's ladder.</summary>
+    private const int LadderVersion = 3;
 
     /// <summary>The header, once <see cref="ReadHeader"/> has read it.</summary>
     public FileHeader Header => _header ?? throw new InvalidOperationException("The replay's header has not been read.");
@@ -70,7 +78,7 @@ internal sealed class ReplayBody : IDisposable
 
     private string Where => _header == null ? "in its header" : $"at frame {FramesRead + 1} of {_header.FrameCount}";
 
-    public static void Write(BinaryWriter body, Replay replay)
+    public static void Write(BinaryWriter body, Replay replay, int version)
     {
         var s = replay.Settings;
         body.Write(s.Seed);
@@ -78,6 +86,11 @@ internal sealed class ReplayBody : IDisposable
         body.Write(s.CpuFighter);
         body.Write((int)s.Personality);
         body.Write(s.Level);
+        if (version >= LadderVersion)
+        {
+            body.Write(s.Ladder != null);
+            body.Write((int)(s.Ladder ?? Difficulty.Normal));
+        }
         body.Write(replay.PlayedBy);
         body.Write(replay.Scene);
         body.Write(replay.Note);
@@ -117,6 +130,13 @@ internal sealed class ReplayBody : IDisposable
     {
         var settings = new BoutSettings(_r.ReadInt32(), Fighter("player", _r.ReadInt32()), Fighter("CPU", _r.ReadInt32()),
             Defined<NpcPersonality>("CPU personality", _r.ReadInt32()), Level(_r.ReadInt32()));
+        // Older files come from runs whose CPU played at one level throughout.
+        if (_version >= LadderVersion)
+        {
+            var ladder = ReadFlag("CPU ladder flag");
+            var difficulty = Defined<Difficulty>("difficulty", _r.ReadInt32());
+            settings = settings with { Ladder = ladder ? difficulty : null };
+        }
         var playedBy = Name("played-by", ReadText());
         var scene = Name("scene", ReadText());
         var note = ReadText();

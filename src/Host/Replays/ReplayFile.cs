@@ -11,14 +11,18 @@ namespace Ringfall.Host;
 /// The replay file: "RFRP", a version, then a deflated body with the settings, the checkpoints and
 /// each frame's input as the fields that changed since the frame before (most frames: one byte);
 /// from version 2 on, a SHA-256 of everything before it closes the file, so any damage is caught
-/// before playback instead of showing as a parting.
+/// before playback instead of showing as a parting; from version 3 on, the settings say whether
+/// the CPU followed the arcade's difficulty ladder and at which difficulty.
 /// </summary>
 public static class ReplayFile
 {
     private const uint Magic = 0x50524652; // "RFRP" read little-endian
 
     /// <summary>The version this build writes.</summary>
-    public const byte Version = 2;
+    public const byte Version = 3;
+
+    /// <summary>The first version with the checksum; its runs (and version 1's) played the CPU at one pinned level.</summary>
+    public const byte ChecksumVersion = 2;
 
     /// <summary>The version before the checksum: still played, but damage to its values goes unseen.</summary>
     public const byte UncheckedVersion = 1;
@@ -34,18 +38,37 @@ public static class ReplayFile
         Write(replay, file);
     }
 
-    public static void Write(Replay replay, Stream stream)
+    public static void Write(Replay replay, Stream stream) => Write(replay, stream, Version);
+
+    /// <summary>
+    /// Writes in an earlier layout too (the tests' old files): version 1 without the checksum,
+    /// versions 1 and 2 only for a CPU at a pinned level, which is all they could record.
+    /// </summary>
+    public static void Write(Replay replay, Stream stream, byte version)
     {
+        if (version is < UncheckedVersion or > Version) throw new ArgumentOutOfRangeException(nameof(version));
+        if (version < Version && replay.Settings.Ladder != null)
+            throw new ArgumentException($"A version-{version} replay cannot hold a CPU that follows the ladder.", nameof(replay));
+        if (version == UncheckedVersion)
+        {
+            using var plain = new BinaryWriter(stream, Encoding.UTF8, leaveOpen: true);
+            plain.Write(Magic);
+            plain.Write(version);
+            plain.Flush();
+            using var body = new BinaryWriter(new DeflateStream(stream, CompressionLevel.SmallestSize, leaveOpen: true), Encoding.UTF8);
+            ReplayBody.Write(body, replay, version);
+            return;
+        }
         using var sha = SHA256.Create();
         using (var hashed = new CryptoStream(stream, sha, CryptoStreamMode.Write, leaveOpen: true))
         {
             using (var head = new BinaryWriter(hashed, Encoding.UTF8, leaveOpen: true))
             {
                 head.Write(Magic);
-                head.Write(Version);
+                head.Write(version);
             }
             using (var body = new BinaryWriter(new DeflateStream(hashed, CompressionLevel.SmallestSize, leaveOpen: true), Encoding.UTF8))
-                ReplayBody.Write(body, replay);
+                ReplayBody.Write(body, replay, version);
             hashed.FlushFinalBlock();
         }
         stream.Write(sha.Hash);
@@ -121,16 +144,16 @@ public static class ReplayFile
             if (cut) return Refuse(Damage($"cut short at {got} bytes"), out error);
             if (BitConverter.ToUInt32(head) != Magic) return Refuse(Unplayable("it is not a Ringfall replay"), out error);
             version = head[4];
-            if (version is not (UncheckedVersion or Version))
-                return Refuse(Unplayable($"it has version {version}, this build reads versions {UncheckedVersion} and {Version}"), out error);
-            if (version >= Version)
+            if (version is < UncheckedVersion or > Version)
+                return Refuse(Unplayable($"it has version {version}, this build reads versions {UncheckedVersion} to {Version}"), out error);
+            if (version >= ChecksumVersion)
             {
                 if (length < HeadBytes + HashBytes) return Refuse(Damage($"cut short at {length} bytes"), out error);
                 if (!HashMatches(stream, length))
                     return Refuse(Damage("its content does not match the SHA-256 checksum at its end: the file was changed or cut short"), out error);
                 stream.Position = HeadBytes;
             }
-            var body = new ReplayBody(stream);
+            var body = new ReplayBody(stream, version);
             try
             {
                 body.ReadHeader();

@@ -26,7 +26,7 @@ public sealed class ReplayReader : IDisposable
     public int Version { get; }
 
     /// <summary>False for a version-1 file, which carries no checksum: damage to its values shows only as a parting.</summary>
-    public bool Checked => Version >= ReplayFile.Version;
+    public bool Checked => Version >= ReplayFile.ChecksumVersion;
 
     public int FramesRead => _body.FramesRead;
 

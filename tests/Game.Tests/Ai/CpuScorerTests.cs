@@ -51,6 +51,24 @@ public class CpuScorerTests
         }
     }
 
+    [Theory]
+    [InlineData(1f, true)]
+    [InlineData(0.2f, true)]
+    [InlineData(0f, false)]
+    public void The_grab_is_chosen_by_its_scaled_weight_and_never_when_weighed_to_nothing(float scale, bool chosen)
+    {
+        var scorer = new CpuScorer(new GameRandom(2));
+        var view = View(new Vector3(0, 0, 1f), 180f, new Vector3(0, 0, -0.5f)) with { GrabWeightScale = scale };
+        var grabs = 0;
+        const int n = 2000;
+        for (int i = 0; i < n; i++)
+            if (CpuDecisionText.Attack(scorer.ChooseAttack(view, 1.5f)) == CpuAction.S) grabs++;
+        // All nine attacks reach; the grab weighs 11.2 of the Normal weights' 101.6.
+        var expected = 11.2f * scale / (101.6f - 11.2f + 11.2f * scale);
+        Assert.Equal(chosen, grabs > 0);
+        Assert.InRange(grabs / (float)n, expected - 0.03f, expected + 0.03f);
+    }
+
     [Fact]
     public void After_nine_moves_out_of_reach_a_hand_written_view_gets_a_forced_wait()
     {

@@ -2,6 +2,7 @@ using System.Numerics;
 using Ringfall.Engine;
 using Ringfall.Game.Ai;
 using Ringfall.Game.Attacks;
+using Ringfall.Game.Fighters;
 
 namespace Ringfall.Game.Tests;
 
@@ -143,19 +144,16 @@ public class NPCAITests
         Assert.InRange(forward, 80, 200);
     }
 
-    [Theory]
-    [InlineData(NpcPersonality.Cautious, 0.45f)]
-    [InlineData(NpcPersonality.Normal, 0.75f)]
-    [InlineData(NpcPersonality.Aggressive, 0.95f)]
-    public void In_range_the_cpu_attacks_with_its_personalitys_chance(NpcPersonality p, float chance)
+    /// <summary>Attack decisions (a guard standing in for one included) out of <paramref name="decisions"/>, each from a standing start.</summary>
+    private static int AttacksFromStandingStarts(AiFixture f, int decisions)
     {
-        const int n = 400;
-        var f = AiFixture.Create(p, playerAt: new Vector3(0, 0, -0.7f), npcAt: new Vector3(0, 0, 0.7f));
-        var attacks = 0;
         var executor = f.Npc.GetComponent<NPCAttackExecutor>()!;
-        for (int i = 0; i < n; i++)
+        var attacks = 0;
+        for (int i = 0; i < decisions; i++)
         {
-            // Each decision from a standing start: the last one's attack or guard is called off.
+            // The last decision's attack or guard is called off, and any attack it is still sending.
+            f.Ai.StopGuadCoroutine();
+            f.Ai.StopAllCoroutines();
             executor.StopAllCoroutines();
             executor.isExecuting = false;
             f.State.isAttacking = false;
@@ -167,6 +165,21 @@ public class NPCAITests
             Assert.Equal(before + 1, f.Ai.DecisionCount);
             if (f.Ai.LastDecisionKind == "攻撃" || (f.Ai.LastDecisionKind == "ガード" && f.Ai.LastDecisionDetail.Length <= 2)) attacks++;
         }
+        return attacks;
+    }
+
+    [Theory]
+    [InlineData(NpcPersonality.Cautious, 1f, 0.45f)]
+    [InlineData(NpcPersonality.Normal, 1f, 0.75f)]
+    [InlineData(NpcPersonality.Aggressive, 1f, 0.95f)]
+    [InlineData(NpcPersonality.Normal, 0.5f, 0.375f)]
+    [InlineData(NpcPersonality.Aggressive, 0.4f, 0.38f)]
+    public void In_range_the_cpu_attacks_with_its_personalitys_chance_scaled_by_the_stage(NpcPersonality p, float scale, float chance)
+    {
+        const int n = 400;
+        var f = AiFixture.Create(p, playerAt: new Vector3(0, 0, -0.7f), npcAt: new Vector3(0, 0, 0.7f));
+        f.Ai.attackChanceScale = scale;
+        var attacks = AttacksFromStandingStarts(f, n);
         // Binomial with n = 400: four standard deviations is at most 0.1.
         Assert.InRange(attacks / (float)n, chance - 0.1f, chance + 0.1f);
     }
@@ -228,6 +241,54 @@ public class NPCAITests
             Assert.False(f.Ai.isExecutingGuard);
         }
         Assert.Equal(0f, f.Ai.CalculateRecoveryActionScore("Guard", 3f));
+    }
+
+    [Theory]
+    [InlineData(0f)]
+    [InlineData(0.5f)]
+    public void The_after_hit_action_waits_the_reaction_delay_once_the_fighter_may_act(float delay)
+    {
+        var f = AiFixture.Create();
+        f.Ai.Enabled = true;
+        f.Ai.decisionInterval = 1000f;
+        f.Ai.reactionDelay = delay;
+        f.State.SetNpcRecoveringActionState(true);
+        f.Ai.reversalChance = true;
+        var frames = 0;
+        while (f.Ai.DecisionCount == 0 && frames < 120)
+        {
+            f.World.Step();
+            frames++;
+        }
+        Assert.Equal(CpuDecision.Recovery, f.Ai.LastDecision.Decision);
+        Assert.Equal(1 + (int)MathF.Round(delay * 60f), frames);
+    }
+
+    [Fact]
+    public void After_landing_a_strike_the_cpu_holds_back_its_attacks_for_the_stages_time()
+    {
+        var f = AiFixture.Create(playerAt: new Vector3(0, 0, -0.7f), npcAt: new Vector3(0, 0, 0.7f));
+        f.Ai.Enabled = true;
+        f.Ai.decisionInterval = 1000f;
+        f.Ai.holdBackAfterHit = 1f;
+        int Attacks(int decisions) => AttacksFromStandingStarts(f, decisions);
+
+        // Struck itself, it presses on as usual.
+        f.World.Events.Raise(new HitLanded(f.Npc.GameObject, f.Player.GameObject, "N1", 10f, default, null));
+        Assert.False(f.Ai.IsHoldingBack);
+        Assert.True(Attacks(40) > 10);
+
+        f.World.Events.Raise(new HitLanded(f.Player.GameObject, f.Npc.GameObject, "N1", 10f, default, null));
+        Assert.True(f.Ai.IsHoldingBack);
+        Assert.Equal(0, Attacks(40));
+        // Standing still while the time runs, so the distance stays the same.
+        f.Mover.SetInput(0f, 0f);
+        f.World.Step(58);
+        Assert.True(f.Ai.IsHoldingBack);
+        f.World.Step(2);
+        Assert.False(f.Ai.IsHoldingBack);
+        f.PlaceNpc(new Vector3(0, 0, 0.7f));
+        Assert.True(Attacks(40) > 10);
     }
 
     [Fact]

@@ -15,6 +15,8 @@ public class GameOptionsTests
     [InlineData(OptionKeys.CpuPersonality, 7)]
     [InlineData(OptionKeys.CpuLevel, 0)]
     [InlineData(OptionKeys.CpuLevel, 6)]
+    [InlineData(OptionKeys.Difficulty, 3)]
+    [InlineData(OptionKeys.Difficulty, -1)]
     public void An_out_of_range_value_reads_as_its_default_with_a_warning(string key, int stored)
     {
         var log = new Log { Capture = true, WriteToConsole = false };
@@ -26,7 +28,42 @@ public class GameOptionsTests
         Assert.False(o.Fullscreen);
         Assert.Equal(NpcPersonality.Normal, o.CpuPersonality);
         Assert.Equal(OptionKeys.DefaultCpuLevel, o.CpuLevel);
+        Assert.Equal(Difficulty.Normal, o.Difficulty);
         Assert.Contains(log.Entries, e => e.Level == LogLevel.Warning && e.Message.Contains(key));
+    }
+
+    // The saved level (0: none, the ladder's), the command line's level and personality, and what the run's CPU becomes.
+    [Theory]
+    [InlineData(0, null, null, "ladder Hard", NpcPersonality.Cautious)]
+    [InlineData(3, null, null, "pinned 3", NpcPersonality.Cautious)]
+    [InlineData(0, 2, null, "pinned 2", NpcPersonality.Cautious)]
+    [InlineData(3, 4, NpcPersonality.Aggressive, "pinned 4", NpcPersonality.Aggressive)]
+    [InlineData(0, null, NpcPersonality.Normal, "ladder Hard", NpcPersonality.Normal)]
+    public void The_run_follows_the_ladder_at_the_chosen_difficulty_unless_a_level_is_pinned(int savedLevel, int? cliLevel,
+        NpcPersonality? cliPersonality, string cpu, NpcPersonality personality)
+    {
+        var world = TestWorld.Create();
+        var o = GameOptions.Load(world.Store, world.Log);
+        o.SetDifficulty(Difficulty.Hard);
+        o.SetCpuPersonality(NpcPersonality.Cautious);
+        if (savedLevel > 0) o.SetCpuLevel(savedLevel);
+
+        o.InstallCpu(world, cliPersonality, cliLevel);
+
+        var settings = world.Singletons.Get<CpuSettings>()!;
+        Assert.Equal(cpu, settings.Ladder is { } d ? $"ladder {d}" : $"pinned {settings.aiLevel}");
+        Assert.Equal(personality, settings.personality);
+    }
+
+    [Fact]
+    public void Unpinning_the_level_forgets_it_and_hands_the_level_back_to_the_ladder()
+    {
+        var world = TestWorld.Create();
+        var o = GameOptions.Load(world.Store, world.Log);
+        o.SetCpuLevel(2);
+        o.SetCpuLevelByStage();
+        Assert.False(world.Store.HasKey(OptionKeys.CpuLevel));
+        Assert.Equal(OptionKeys.ByStage, GameOptions.Load(world.Store, world.Log).CpuLevel);
     }
 
     [Fact]

@@ -1,4 +1,5 @@
 using Ringfall.Engine;
+using Ringfall.Game.Ai;
 using Ringfall.Game.Services;
 using Ringfall.Game.Options;
 using Ringfall.Game.Content;
@@ -41,6 +42,8 @@ public sealed class ProgressRulesTests : IDisposable
     [InlineData("ints", OptionKeys.CpuLevel, "3", true)]
     [InlineData("ints", OptionKeys.CpuLevel, "6", false)]
     [InlineData("ints", OptionKeys.CpuPersonality, "3", false)]
+    [InlineData("ints", OptionKeys.Difficulty, "2", true)]
+    [InlineData("ints", OptionKeys.Difficulty, "3", false)]
     [InlineData("strings", "Options.Key.Attack", "\"K\"", true)]
     [InlineData("strings", "Options.Key.Attack", "\"Banana\"", false)]
     [InlineData("strings", "Options.Key.Attack", "\"Escape\"", false)]
@@ -69,6 +72,7 @@ public sealed class ProgressRulesTests : IDisposable
         var store = KeyValueStore.Open(_dir, log, ProgressRules.Create());
         var options = GameOptions.Load(store, log);
         options.SetCpuLevel(1);
+        options.SetDifficulty(Difficulty.Hard);
         options.SetMasterVolume(0);
         options.SetFullscreen(true);
         options.Bindings.Rebind(0, "K", pad: false, out _);

@@ -12,7 +12,8 @@ public sealed class RecordedReplay : IDisposable
     public RecordedReplay()
     {
         var file = _temp.File("bout.rfr");
-        var run = CommandLineRun.Play(new[] { "--scene", "Stage1", "--headless", "--frames", "300", "--autopilot", "masher", "--seed", "5", "--record", file, "--data-dir", _temp.File("rec") });
+        // The CPU pinned at level 5, as every run was before the difficulty ladder: older layouts can hold it.
+        var run = CommandLineRun.Play(new[] { "--scene", "Stage1", "--headless", "--frames", "300", "--autopilot", "masher", "--seed", "5", "--cpu-level", "5", "--record", file, "--data-dir", _temp.File("rec") });
         Assert.Equal(ExitCodes.Ok, run.ExitCode);
         Bytes = File.ReadAllBytes(file);
         Replay = ReplayFile.Load(file, out var error) ?? throw new InvalidOperationException(error);
@@ -23,18 +24,13 @@ public sealed class RecordedReplay : IDisposable
 
     public Replay Replay { get; }
 
-    /// <summary>The same recording in the version-1 layout: the body is the same, only the checksum is missing.</summary>
-    public byte[] VersionOne()
-    {
-        var old = Bytes[..^32];
-        old[4] = ReplayFile.UncheckedVersion;
-        return old;
-    }
+    /// <summary>The same recording in the version-1 layout: no checksum, and no word of a ladder in its settings.</summary>
+    public byte[] VersionOne() => Write(Replay, ReplayFile.UncheckedVersion);
 
-    public static byte[] Write(Replay replay)
+    public static byte[] Write(Replay replay, byte version = ReplayFile.Version)
     {
         using var stream = new MemoryStream();
-        ReplayFile.Write(replay, stream);
+        ReplayFile.Write(replay, stream, version);
         return stream.ToArray();
     }
 
@@ -103,7 +99,9 @@ public class ReplayDamageTests : IClassFixture<RecordedReplay>
         var at = bytes.Length * permille / 1000;
         bytes[at] ^= mask;
         // The head's first bytes make it another kind of file, its fifth another version.
-        var why = at < 4 ? "it is not a Ringfall replay" : at == 4 ? "it has version" : Checksum;
+        // Another version this build reads is caught by the checksum instead.
+        var known = bytes[4] is >= ReplayFile.UncheckedVersion and <= ReplayFile.Version;
+        var why = at < 4 ? "it is not a Ringfall replay" : at == 4 && !known ? "it has version" : Checksum;
         var outcome = _recorded.Play(bytes);
         Assert.Equal(ExitCodes.BadArguments, outcome.Exit);
         Assert.Contains(why, outcome.Error);
@@ -121,6 +119,7 @@ public class ReplayDamageTests : IClassFixture<RecordedReplay>
         ["level 0"] = (r => With(r, r.Settings with { Level = 0 }), "its CPU level 0 is not 1 to 5"),
         ["level 6"] = (r => With(r, r.Settings with { Level = 6 }), "its CPU level 6"),
         ["level 99"] = (r => With(r, r.Settings with { Level = 99 }), "its CPU level 99"),
+        ["difficulty 7"] = (r => With(r, r.Settings with { Ladder = (Difficulty)7 }), "its difficulty 7 is not one of easy, normal, hard"),
         ["ads mode 9"] = (r => With(r, ads: (AdsMode)9), "its ads mode 9 is not one of ok, none, fail"),
         ["ads mode -1"] = (r => With(r, ads: (AdsMode)(-1)), "its ads mode -1"),
         ["analytics mode 2"] = (r => With(r, analytics: (AnalyticsMode)2), "its analytics mode 2 is not one of ok, fail"),
@@ -173,7 +172,7 @@ public class ReplayDamageTests : IClassFixture<RecordedReplay>
 
     [Theory]
     [InlineData(0)]
-    [InlineData(3)]
+    [InlineData(4)]
     [InlineData(255)]
     public void A_version_this_build_does_not_know_is_refused(byte version)
     {
@@ -181,7 +180,19 @@ public class ReplayDamageTests : IClassFixture<RecordedReplay>
         bytes[4] = version;
         var outcome = _recorded.Play(bytes);
         Assert.Equal(ExitCodes.BadArguments, outcome.Exit);
-        Assert.Contains($"it has version {version}, this build reads versions 1 and 2", outcome.Error);
+        Assert.Contains($"it has version {version}, this build reads versions 1 to 3", outcome.Error);
+    }
+
+    [Theory]
+    [InlineData(ReplayFile.UncheckedVersion)]
+    [InlineData(ReplayFile.ChecksumVersion)]
+    [InlineData(ReplayFile.Version)]
+    public void A_pinned_cpu_recording_plays_and_matches_in_every_layout_this_build_reads(byte version)
+    {
+        var outcome = _recorded.Play(RecordedReplay.Write(_recorded.Replay, version));
+        Assert.Equal(ExitCodes.Ok, outcome.Exit);
+        Assert.Contains("Replay matched the recording: 5 of 5 checksums over 300 frames", outcome.Log);
+        Assert.Contains("Normal level 5, played by", outcome.Log);
     }
 
     /// <summary>Version 1 has no checksum, but a cut or a value out of range is still caught before it plays.</summary>

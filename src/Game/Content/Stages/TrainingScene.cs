@@ -1,5 +1,6 @@
 using Ringfall.Engine;
 using Ringfall.Game.Ai;
+using Ringfall.Game.Arcade;
 using Ringfall.Game.Content.Stages;
 using Ringfall.Game.Match;
 using Ringfall.Game.Hud;
@@ -25,7 +26,10 @@ public static class TrainingScene
         var dummy = world.Store.GetInt(DummyFighterKey, 0);
         npc.selectedCharacterIndex = dummy >= 0 && dummy < count ? dummy : 0;
         npc.combatReady = true;
-        CpuSettings.ApplyTo(world, npc.GetComponent<NPCAI>());
+        // The dummy that fights as the CPU is the one the arcade run would meet next.
+        var ai = npc.GetComponent<NPCAI>();
+        CpuSettings.ApplyTo(world, ai);
+        CpuSettings.ApplyStage(world, ai, ArcadeStore.StoredStage(world.Store, world.Log, count), count);
         CombatKit.Equip(player.GameObject, npc.GameObject, hud);
         Stage1Scene.BuildSetup(world, hud);
         hud.TimerLabel.Text = "--";
