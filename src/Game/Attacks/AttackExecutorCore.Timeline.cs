@@ -187,7 +187,7 @@ public abstract partial class AttackExecutorCore
             // The left attack curves with the fighter as it keeps turning to the opponent.
             var v = isLeftAttack ? Transform.TransformDirection(localVelocity) : worldVelocity;
             var dt = Time.DeltaTime;
-            body.Move(new Vector3(v.X * dt, 0f, v.Z * dt));
+            FighterMotion.MoveOwn(body, s, new Vector3(v.X * dt, 0f, v.Z * dt), DisplacementSource.AttackTravel);
             t += dt;
             yield return null;
         }

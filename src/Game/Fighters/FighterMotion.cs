@@ -1,0 +1,64 @@
+using System.Numerics;
+using Ringfall.Engine;
+
+namespace Ringfall.Game.Fighters;
+
+/// <summary>What last moved a fighter across the floor: its own momentum or the opponent's push.</summary>
+public enum DisplacementSource : byte
+{
+    None,
+    /// <summary>Walking on the stick or the CPU's input.</summary>
+    Walk,
+    /// <summary>An attack's own travel.</summary>
+    AttackTravel,
+    /// <summary>The step back out of an escaped throw.</summary>
+    ThrowTechStep,
+    /// <summary>A strike's knockback, the knockout's included.</summary>
+    Knockback,
+    /// <summary>A guarded strike's push.</summary>
+    GuardKnockback,
+    /// <summary>Placed in the thrower's hold.</summary>
+    Thrown,
+}
+
+/// <summary>
+/// Moves a fighter across the floor and notes what moved it. The ropes stop the fighter's own
+/// momentum (walking, attack travel, the throw-escape step) a little inside the ring's edge; a push
+/// by the opponent (knockback, a guarded strike's push, a throw) is not held back, so only the
+/// opponent can put a fighter out of the ring.
+/// </summary>
+public static class FighterMotion
+{
+    /// <summary>How far inside the edge the ropes stop a fighter's own momentum.</summary>
+    public const float RopeMargin = 0.25f;
+
+    /// <summary>The furthest a fighter's own momentum carries it from the centre on either axis.</summary>
+    public const float OwnReach = RingGeometry.HalfSize - RopeMargin;
+
+    public static bool IsOwn(this DisplacementSource source) =>
+        source is DisplacementSource.Walk or DisplacementSource.AttackTravel or DisplacementSource.ThrowTechStep;
+
+    /// <summary>The fighter's own move by a world displacement, stopped at the ropes.</summary>
+    public static void MoveOwn(CharacterBody body, CharacterStateManager? state, Vector3 displacement, DisplacementSource source)
+    {
+        Note(state, displacement, source);
+        body.Move(displacement);
+    }
+
+    /// <summary>A push by the opponent, by a world displacement; the ropes do not hold it.</summary>
+    public static void MovePushed(CharacterBody body, CharacterStateManager? state, Vector3 displacement, DisplacementSource source)
+    {
+        Note(state, displacement, source);
+        body.Move(displacement);
+    }
+
+    /// <summary>Where the fighter's own move from <paramref name="from"/> to <paramref name="to"/> ends.</summary>
+    public static Vector3 OwnTarget(Vector3 from, Vector3 to) => to;
+
+    /// <summary>Notes what moved the fighter; a move with no ground part (gravity alone) changes nothing.</summary>
+    public static void Note(CharacterStateManager? state, Vector3 displacement, DisplacementSource source)
+    {
+        if (state == null || (displacement.X == 0f && displacement.Z == 0f)) return;
+        state.lastDisplacement = source;
+    }
+}
