@@ -41,24 +41,35 @@ public static class FighterMotion
     /// <summary>The fighter's own move by a world displacement, stopped at the ropes.</summary>
     public static void MoveOwn(CharacterBody body, CharacterStateManager? state, Vector3 displacement, DisplacementSource source)
     {
-        Note(state, displacement, source);
-        body.Move(displacement);
+        var from = body.Transform.Position;
+        body.Move(OwnTarget(from, from + displacement) - from);
+        if (Across(displacement)) Note(state, from, body.Transform.Position, source);
     }
 
     /// <summary>A push by the opponent, by a world displacement; the ropes do not hold it.</summary>
     public static void MovePushed(CharacterBody body, CharacterStateManager? state, Vector3 displacement, DisplacementSource source)
     {
-        Note(state, displacement, source);
+        var from = body.Transform.Position;
         body.Move(displacement);
+        if (Across(displacement)) Note(state, from, body.Transform.Position, source);
     }
+
+    // Gravity alone moves nobody across the floor, even where the floor's edge pushes a body outward.
+    private static bool Across(Vector3 displacement) => displacement.X != 0f || displacement.Z != 0f;
 
     /// <summary>Where the fighter's own move from <paramref name="from"/> to <paramref name="to"/> ends.</summary>
     public static Vector3 OwnTarget(Vector3 from, Vector3 to) => to;
 
-    /// <summary>Notes what moved the fighter; a move with no ground part (gravity alone) changes nothing.</summary>
-    public static void Note(CharacterStateManager? state, Vector3 displacement, DisplacementSource source)
+    /// <summary>
+    /// Notes what moved the fighter from <paramref name="from"/> to <paramref name="to"/> when the move
+    /// took it nearer the ropes (by the square ring's measure); other moves leave the note as it was, so
+    /// it names what carried the fighter outward last.
+    /// </summary>
+    public static void Note(CharacterStateManager? state, Vector3 from, Vector3 to, DisplacementSource source)
     {
-        if (state == null || (displacement.X == 0f && displacement.Z == 0f)) return;
-        state.lastDisplacement = source;
+        if (state != null && FromCentre(to) > FromCentre(from)) state.lastDisplacement = source;
     }
+
+    /// <summary>How far out a point stands on the square ring: its larger ground axis.</summary>
+    private static float FromCentre(Vector3 p) => MathF.Max(MathF.Abs(p.X), MathF.Abs(p.Z));
 }

@@ -186,7 +186,7 @@ public partial class ThrowManager
         if (body != null) body.Enabled = false;
         var hold = thrower.Position + thrower.Right * x + thrower.Up * data.TargetRelativePosY
             + thrower.Forward * data.TargetRelativePosZ;
-        FighterMotion.Note(stateManager, hold - Transform.Position, DisplacementSource.Thrown);
+        FighterMotion.Note(stateManager, Transform.Position, hold, DisplacementSource.Thrown);
         Transform.Position = hold;
         Transform.Rotation = thrower.Rotation * MathX.AxisAngle(Vector3.UnitY, data.TargetRelativeRotationY + 180f);
         if (body != null && wasEnabled) body.Enabled = true;
@@ -258,7 +258,7 @@ public partial class ThrowManager
         {
             var start = Transform.Position;
             var target = FighterMotion.OwnTarget(start, start - Transform.Forward * THROW_TECH_BACKWARD_DISTANCE);
-            FighterMotion.Note(s, target - start, DisplacementSource.ThrowTechStep);
+            FighterMotion.Note(s, start, target, DisplacementSource.ThrowTechStep);
             var body = characterController;
             var wasEnabled = body != null && body.Enabled;
             if (body != null) body.Enabled = false;
