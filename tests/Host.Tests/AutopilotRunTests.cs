@@ -10,9 +10,9 @@ public class AutopilotRunTests
     public void A_headless_bot_run_from_a_fresh_install_clears_the_arcade_opens_fighters_and_starts_the_next_run()
     {
         using var dir = new TempFolder();
-        // Seed 1 clears the first run at frame 55,720 (thirteen bouts: six wins and seven retries,
-        // two of them after a rewarded ad) and is into the next run's first bout by 56,100.
-        var run = CommandLineRun.Play(new[] { "--headless", "--frames", "62000", "--data-dir", dir.Path, "--autopilot", "bot" });
+        // Seed 1 clears the first run at frame 28,128 (seven bouts: six wins and one retry) and is
+        // into the next run's first bout by 28,458; the second run's clear comes at 59,122.
+        var run = CommandLineRun.Play(new[] { "--headless", "--frames", "30000", "--data-dir", dir.Path, "--autopilot", "bot" });
 
         Assert.Equal(ExitCodes.Ok, run.ExitCode);
         var log = File.ReadAllText(dir.File(GameSession.LogFileName));

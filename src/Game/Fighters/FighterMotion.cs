@@ -43,7 +43,11 @@ public static class FighterMotion
     {
         var from = body.Transform.Position;
         body.Move(OwnTarget(from, from + displacement) - from);
-        if (Across(displacement)) Note(state, from, body.Transform.Position, source);
+        // Sliding round the opponent's body can still turn the move outward; the ropes hold that too.
+        var after = body.Transform.Position;
+        var held = OwnTarget(from, after);
+        if (held != after) body.Transform.Position = held;
+        if (Across(displacement)) Note(state, from, held, source);
     }
 
     /// <summary>A push by the opponent, by a world displacement; the ropes do not hold it.</summary>
@@ -58,7 +62,16 @@ public static class FighterMotion
     private static bool Across(Vector3 displacement) => displacement.X != 0f || displacement.Z != 0f;
 
     /// <summary>Where the fighter's own move from <paramref name="from"/> to <paramref name="to"/> ends.</summary>
-    public static Vector3 OwnTarget(Vector3 from, Vector3 to) => to;
+    public static Vector3 OwnTarget(Vector3 from, Vector3 to) => new(HoldAtRopes(from.X, to.X), to.Y, HoldAtRopes(from.Z, to.Z));
+
+    // Inward, and out to the ropes, a move is free; past them it stops at the ropes, or where the
+    // fighter already stood when a push had put it further out.
+    private static float HoldAtRopes(float from, float to)
+    {
+        var reach = MathF.Abs(to);
+        if (reach <= OwnReach || reach <= MathF.Abs(from)) return to;
+        return MathF.CopySign(MathF.Max(OwnReach, MathF.Abs(from)), to);
+    }
 
     /// <summary>
     /// Notes what moved the fighter from <paramref name="from"/> to <paramref name="to"/> when the move
