@@ -95,6 +95,7 @@ public abstract partial class AttackExecutorCore
 
             StopCoroutine(currentMovementRoutine);
             currentMovementRoutine = null;
+            AimAtOpponent();
 
             if (isLeft)
             {
@@ -164,6 +165,20 @@ public abstract partial class AttackExecutorCore
             if (isRight) s.isAttackingRight = false;
             EndReadout(attackType);
         }
+    }
+
+    /// <summary>
+    /// Turns the fighter square to the opponent at a step's first frame. The facing then holds through
+    /// the step, but each step of a chain starts aimed again, so its travel follows an opponent that
+    /// stepped aside instead of lunging on along the first step's line.
+    /// </summary>
+    private void AimAtOpponent()
+    {
+        var opponent = _assembly?.Opponent;
+        if (opponent == null) return;
+        var direction = opponent.Transform.Position - Transform.Position;
+        direction.Y = 0f;
+        if (direction.LengthSquared() > 1e-12f) Transform.Rotation = MathX.LookRotation(direction);
     }
 
     public IEnumerator MovementRoutine(AttackData data, bool isLeftAttack)
