@@ -1,5 +1,6 @@
 using Ringfall.Engine;
 using Ringfall.Game.Ai;
+using Ringfall.Game.Fighters;
 
 namespace Ringfall.Lab;
 
@@ -63,8 +64,11 @@ public static class LabBout
         var fight = fightStart < 0 ? 0 : frames - fightStart;
         var ending = breach != null ? BoutEnding.Breach : Ending(probe);
         return new BoutOutcome(ending, Winner(probe), frames, fight, breach == null ? null : $"frame {frames}: {breach}",
-            probe.CurrentHP(0), probe.CurrentHP(1), StateChecksum.Of(world, probe));
+            probe.CurrentHP(0), probe.CurrentHP(1), StateChecksum.Of(world, probe), ending == BoutEnding.RingOut ? RingOutBy(probe) : DisplacementSource.None);
     }
+
+    private static DisplacementSource RingOutBy(BoutProbe probe) =>
+        (probe.PlayerState is { isRingOut: true } ? probe.PlayerState : probe.CpuState)?.lastDisplacement ?? DisplacementSource.None;
 
     // The scene's own flow (the arcade run) must not have swapped a fighter the lab asked for.
     private static string? WrongFighters(BoutProbe probe, in BoutSettings asked)

@@ -4,7 +4,7 @@ using Spectre.Console;
 namespace Ringfall.Lab;
 
 /// <summary>A finished lab run: per-pairing win rates, how the bouts ended and how long they ran; as a table, a CSV and plot data.</summary>
-public sealed class LabReport
+public sealed partial class LabReport
 {
     public static readonly BoutEnding[] Endings = Enum.GetValues<BoutEnding>();
 
@@ -72,6 +72,7 @@ public sealed class LabReport
             }
         table.AddRow(Row("[bold]all[/]", "", Enumerable.Range(0, _bouts.Length).ToArray()));
         console.Write(table);
+        PrintEndingsByGroup(console);
 
         var seconds = Math.Max(elapsed.TotalSeconds, 1e-6);
         var simulated = TotalFrames / 60.0;

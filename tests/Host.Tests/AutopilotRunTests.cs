@@ -10,9 +10,9 @@ public class AutopilotRunTests
     public void A_headless_bot_run_from_a_fresh_install_clears_the_arcade_opens_fighters_and_starts_the_next_run()
     {
         using var dir = new TempFolder();
-        // Seed 1 clears the first run at frame 24,885 (seven bouts up the Normal ladder: six wins and
-        // one retry) and is into the next run's first bout by 25,215.
-        var run = CommandLineRun.Play(new[] { "--headless", "--frames", "26000", "--data-dir", dir.Path, "--autopilot", "bot" });
+        // Seed 1 clears the first run up the Normal ladder in a handful of bouts and is into the
+        // next run's first bout well inside these frames.
+        var run = CommandLineRun.Play(new[] { "--headless", "--frames", "36000", "--data-dir", dir.Path, "--autopilot", "bot" });
 
         Assert.Equal(ExitCodes.Ok, run.ExitCode);
         var log = File.ReadAllText(dir.File(GameSession.LogFileName));

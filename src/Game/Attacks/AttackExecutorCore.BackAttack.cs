@@ -54,6 +54,7 @@ public abstract partial class AttackExecutorCore
         var s = stateManager!;
         StopCoroutine(currentMovementRoutine);
         currentMovementRoutine = null;
+        AimAtOpponent();
         AttackAnimator?.Play(AttackCode.B1.AttackState(), baseLayer, 0f);
         BeginReadout("B1");
         currentMovementRoutine = StartCoroutine(MovementRoutine(data, false));

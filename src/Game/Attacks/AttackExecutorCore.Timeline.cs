@@ -95,6 +95,7 @@ public abstract partial class AttackExecutorCore
 
             StopCoroutine(currentMovementRoutine);
             currentMovementRoutine = null;
+            AimAtOpponent();
 
             if (isLeft)
             {
@@ -166,6 +167,20 @@ public abstract partial class AttackExecutorCore
         }
     }
 
+    /// <summary>
+    /// Turns the fighter square to the opponent at a step's first frame. The facing then holds through
+    /// the step, but each step of a chain starts aimed again, so its travel follows an opponent that
+    /// stepped aside instead of lunging on along the first step's line.
+    /// </summary>
+    private void AimAtOpponent()
+    {
+        var opponent = _assembly?.Opponent;
+        if (opponent == null) return;
+        var direction = opponent.Transform.Position - Transform.Position;
+        direction.Y = 0f;
+        if (direction.LengthSquared() > 1e-12f) Transform.Rotation = MathX.LookRotation(direction);
+    }
+
     public IEnumerator MovementRoutine(AttackData data, bool isLeftAttack)
     {
         var body = characterController;
@@ -187,7 +202,7 @@ public abstract partial class AttackExecutorCore
             // The left attack curves with the fighter as it keeps turning to the opponent.
             var v = isLeftAttack ? Transform.TransformDirection(localVelocity) : worldVelocity;
             var dt = Time.DeltaTime;
-            body.Move(new Vector3(v.X * dt, 0f, v.Z * dt));
+            FighterMotion.MoveOwn(body, s, new Vector3(v.X * dt, 0f, v.Z * dt), DisplacementSource.AttackTravel);
             t += dt;
             yield return null;
         }

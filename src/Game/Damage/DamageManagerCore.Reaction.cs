@@ -157,7 +157,7 @@ public abstract partial class DamageManagerCore
             if (s.isDefeated || s.isRingOut) yield break;
             var speed = !Rules.KnockbackConstantSpeed ? startSpeed * (1f - MathF.Min(t / duration, 1f)) : startSpeed;
             var dt = Time.DeltaTime;
-            body.Move(d * speed * dt);
+            FighterMotion.MovePushed(body, s, d * speed * dt, DisplacementSource.Knockback);
             t += dt;
             yield return null;
         }
@@ -239,7 +239,7 @@ public abstract partial class DamageManagerCore
         {
             var up = upwardForce * (1f - Math.Clamp(t * 2f, 0f, 1f));
             var dt = Time.DeltaTime;
-            body.Move(d * horizontal * dt + new Vector3(0f, up * dt * 5f, 0f));
+            FighterMotion.MovePushed(body, stateManager, d * horizontal * dt + new Vector3(0f, up * dt * 5f, 0f), DisplacementSource.Knockback);
             t += dt;
             yield return null;
         }

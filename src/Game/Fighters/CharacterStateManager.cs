@@ -36,6 +36,9 @@ public class CharacterStateManager : Component
     public bool isVictorious;
     public bool isRingOut;
 
+    /// <summary>What last moved the fighter across the floor (<see cref="FighterMotion"/>); not a flag.</summary>
+    public DisplacementSource lastDisplacement;
+
     public const float MAX_HIT_STUN_DURATION = 2.0f;
     public const float THROW_DURATION = 1.6666666f;
     public const float GUARD_CRUSH_IMMEDIATE_DURATION = 1.0f;

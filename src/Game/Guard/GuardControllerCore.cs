@@ -183,7 +183,7 @@ public abstract class GuardControllerCore : Component
                 yield break;
             }
             var dt = Time.DeltaTime;
-            body.Move(d * speed * dt);
+            FighterMotion.MovePushed(body, s, d * speed * dt, DisplacementSource.GuardKnockback);
             t += dt;
             yield return null;
         }

@@ -72,6 +72,6 @@ public class CharacterMovement : MovementControllerCore
         var dt = Time.DeltaTime;
         if (characterController.IsGrounded) moveDirection.Y = GroundedVerticalSpeed;
         else moveDirection.Y -= gravity * dt;
-        characterController.Move(moveDirection * dt);
+        FighterMotion.MoveOwn(characterController, stateManager, moveDirection * dt, DisplacementSource.Walk);
     }
 }

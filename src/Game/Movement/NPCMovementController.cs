@@ -85,6 +85,6 @@ public class NPCMovementController : MovementControllerCore
         if (characterController == null) return;
         if (!characterController.IsGrounded) displacement.Y -= AirborneFallSpeed * Time.DeltaTime;
         else if (displacement.Y >= 0f) displacement.Y -= GroundPressPerFrame;
-        characterController.Move(displacement);
+        FighterMotion.MoveOwn(characterController, stateManager, displacement, DisplacementSource.Walk);
     }
 }

@@ -184,8 +184,10 @@ public partial class ThrowManager
         var body = characterController;
         var wasEnabled = body != null && body.Enabled;
         if (body != null) body.Enabled = false;
-        Transform.Position = thrower.Position + thrower.Right * x + thrower.Up * data.TargetRelativePosY
+        var hold = thrower.Position + thrower.Right * x + thrower.Up * data.TargetRelativePosY
             + thrower.Forward * data.TargetRelativePosZ;
+        FighterMotion.Note(stateManager, Transform.Position, hold, DisplacementSource.Thrown);
+        Transform.Position = hold;
         Transform.Rotation = thrower.Rotation * MathX.AxisAngle(Vector3.UnitY, data.TargetRelativeRotationY + 180f);
         if (body != null && wasEnabled) body.Enabled = true;
     }
@@ -255,7 +257,8 @@ public partial class ThrowManager
         if (s.isThrowEscapeNow)
         {
             var start = Transform.Position;
-            var target = start - Transform.Forward * THROW_TECH_BACKWARD_DISTANCE;
+            var target = FighterMotion.OwnTarget(start, start - Transform.Forward * THROW_TECH_BACKWARD_DISTANCE);
+            FighterMotion.Note(s, start, target, DisplacementSource.ThrowTechStep);
             var body = characterController;
             var wasEnabled = body != null && body.Enabled;
             if (body != null) body.Enabled = false;
