@@ -39,6 +39,10 @@ public sealed class LabCommand
     private readonly Option<int?> _frameLimit = OptionValues.WholeNumber("--frame-limit",
         $"Frames after which a bout is stopped (default {PlannedBout.DefaultFrameLimit}, 90 s)", min: 60, max: 60 * 60 * 60);
     private readonly Option<bool> _noPlots = OptionValues.Flag("--no-plots", "Write no PNGs");
+    private readonly Option<bool> _frameData = OptionValues.Flag("--frame-data",
+        "Play every fighter's attacks in training and print their measured frame data as a Markdown table; no bouts");
+    private readonly Option<string?> _frameDataSheet = OptionValues.File("--frame-data-sheet", "FILE",
+        "Measure as --frame-data and write the training panel's sheet (C#, src/Game/Training/MeasuredFrameData.cs) to FILE; no bouts", ".cs");
 
     public const string HelpFooter =
         """
@@ -59,6 +63,7 @@ public sealed class LabCommand
         Root = new RootCommand("Ringfall's bout lab: play many seeded bouts headless on all cores and report win rates, endings and invariant breaches.")
         {
             _boutsPerCell, _autopilot, _personalities, _levels, _fighters, _seed, _out, _workers, _frameLimit, _noPlots,
+            _frameData, _frameDataSheet,
         };
         Root.HelpName = Name;
         Root.SetAction(result => run(Read(result)));
@@ -70,6 +75,7 @@ public sealed class LabCommand
     /// <summary>Runs the lab on the real console.</summary>
     public static int RunOnConsole(LabOptions options)
     {
+        if (options.FrameData || options.FrameDataSheet != null) return FrameDataCommand.Run(options, Console.Out, Console.Error);
         var console = AnsiConsole.Console;
         // Piped into a file or CI's log there is no terminal width: give the table room.
         if (Console.IsOutputRedirected) console.Profile.Width = Math.Max(console.Profile.Width, 160);
@@ -103,6 +109,8 @@ public sealed class LabCommand
         Workers = r.GetValue(_workers) ?? 0,
         FrameLimit = r.GetValue(_frameLimit) ?? PlannedBout.DefaultFrameLimit,
         NoPlots = r.GetValue(_noPlots),
+        FrameData = r.GetValue(_frameData),
+        FrameDataSheet = r.GetValue(_frameDataSheet),
     };
 
     // An option given twice would leave one of its values unused: which one the user meant is not ours to guess.

@@ -24,5 +24,11 @@ public sealed class LabOptions
     /// <summary>No PNGs (the CI run and tests only need the verdict and the results file).</summary>
     public bool NoPlots { get; init; }
 
+    /// <summary>Print the measured frame-data table of every fighter (Markdown) instead of playing bouts.</summary>
+    public bool FrameData { get; init; }
+
+    /// <summary>Write the training panel's measured frame-data sheet (C#) to this file instead of playing bouts.</summary>
+    public string? FrameDataSheet { get; init; }
+
     public int WorkerCount => Workers > 0 ? Workers : Environment.ProcessorCount;
 }

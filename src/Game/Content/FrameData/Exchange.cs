@@ -13,7 +13,8 @@ public enum ExchangeResult
 
 /// <summary>
 /// One swing played out on the bench, in frames counted from the press (the press's frame is 1).
-/// Frames that never came are -1.
+/// Frames that never came are -1. <see cref="Landed"/> counts the strikes of the swing that hit
+/// (a chain's steps each count), <see cref="Blocked"/> those the dummy's guard took.
 /// </summary>
 public readonly record struct Exchange(
     ExchangeResult Result,
@@ -22,7 +23,9 @@ public readonly record struct Exchange(
     int LastArmed,
     int Contact,
     int PlayerFree,
-    int DummyFree)
+    int DummyFree,
+    int Landed,
+    int Blocked)
 {
     /// <summary>Frames from the measured move's first frame to just before its first active one.</summary>
     public int Startup => FirstArmed < 0 ? -1 : FirstArmed - MoveStart;

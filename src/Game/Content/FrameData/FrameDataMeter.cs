@@ -36,11 +36,61 @@ public static class FrameDataMeter
     /// <summary>The readout code of the move whose first frame the measurement counts from.</summary>
     private static string StartCode(AttackCode code) => code == AttackCode.B2 ? "B1" : code.Text();
 
+    /// <summary>Far enough that no move reaches: the swing's own timing, uncut by a hit.</summary>
+    public const float WhiffDistance = 5f;
+
+    /// <summary>Close enough that every strike lands on its first active frame.</summary>
+    public const float PointBlank = 0.9f;
+
+    /// <summary>
+    /// One attack's frame data as the game plays it: startup, active and recovery from a swing at
+    /// nothing, the advantages from a hit and a guard at point blank. B1 is the back attack's
+    /// charge: its guard-point frames and the wait before B2.
+    /// </summary>
+    public static AttackFrameData Measure(TrainingBench b, AttackCode code)
+    {
+        if (code == AttackCode.B1)
+        {
+            var (charge, wait) = Charge(b);
+            return new AttackFrameData(code.Text(), charge, 0, wait);
+        }
+        var whiff = Swing(b, code, WhiffDistance, DummyMode.Stand);
+        var hit = Swing(b, code, PointBlank, DummyMode.Stand);
+        var guard = Swing(b, code, PointBlank, DummyMode.GuardAll);
+        int? onHit = hit.Result is ExchangeResult.Hit or ExchangeResult.Thrown ? hit.Advantage : null;
+        // A throw takes a guarding fighter as it takes a standing one: there is nothing to guard.
+        int? onGuard = guard.Blocked > 0 ? guard.Advantage : null;
+        return new AttackFrameData(code.Text(), whiff.Startup, whiff.Active, whiff.Recovery, onHit, onGuard);
+    }
+
+    /// <summary>The back press's charge: frames it holds its guard point, then frames until B2 starts.</summary>
+    private static (int Charge, int Wait) Charge(TrainingBench b)
+    {
+        b.Face(WhiffDistance);
+        var (h, v) = StickFor(AttackCode.B1);
+        b.Stick(h, v);
+        b.Step();
+        b.Hold(TrainingBench.AttackKey);
+        int charge = 0, wait = 0;
+        for (int frame = 1; frame < Limit && b.PlayerReadout.CurrentAttackCode != "B2"; frame++)
+        {
+            b.Step();
+            if (frame == 1)
+            {
+                b.Release(TrainingBench.AttackKey);
+                b.Stick(0f, 0f);
+            }
+            if (b.PlayerState.isB1Charging) charge++;
+            else if (charge > 0 && b.PlayerReadout.CurrentAttackCode != "B2") wait++;
+        }
+        return (charge, wait);
+    }
+
     /// <summary>
     /// Puts the dummy <paramref name="distance"/> away in <paramref name="mode"/>, swings the move
     /// and watches until the player and the dummy are both free.
     /// </summary>
-    public static Exchange Swing(TrainingBench b, AttackCode code, float distance, DummyMode mode, Action<string>? trace = null)
+    public static Exchange Swing(TrainingBench b, AttackCode code, float distance, DummyMode mode)
     {
         b.Face(distance, mode);
         var world = b.World;
@@ -48,15 +98,20 @@ public static class FrameDataMeter
         var frame = 0;
         var result = ExchangeResult.Whiff;
         var contact = -1;
+        int landed = 0, blocked = 0;
         using var hits = world.Events.Subscribe<HitLanded>(e =>
         {
-            if (e.Victim != b.Dummy.GameObject || e.AttackCode != target || contact >= 0) return;
+            if (e.Victim != b.Dummy.GameObject) return;
+            landed++;
+            if (e.AttackCode != target || contact >= 0) return;
             contact = frame;
             result = ExchangeResult.Hit;
         });
         using var guards = world.Events.Subscribe<HitGuarded>(e =>
         {
-            if (e.Guard != b.Dummy.GameObject || e.AttackCode != target || contact >= 0) return;
+            if (e.Guard != b.Dummy.GameObject) return;
+            blocked++;
+            if (e.AttackCode != target || contact >= 0) return;
             contact = frame;
             result = ExchangeResult.Guarded;
         });
@@ -112,10 +167,9 @@ public static class FrameDataMeter
 
             playerFree = b.PlayerFree ? (playerFree < 0 ? frame : playerFree) : -1;
             dummyFree = b.DummyFree ? (dummyFree < 0 ? frame : dummyFree) : -1;
-            trace?.Invoke($"{frame,4} {running,-3} armed={armed} pFree={b.PlayerFree} dFree={b.DummyFree} hp={b.DummyDamage.CurrentHP} d={b.Distance:0.00} res={result}");
             if (pressed == presses && moveStart >= 0 && playerFree > moveStart && dummyFree >= 0) break;
         }
         if (frame >= Limit) world.Log.Warning($"[FrameData] {target} did not end within {Limit} frames.");
-        return new Exchange(result, moveStart, firstArmed, lastArmed, contact, playerFree, dummyFree);
+        return new Exchange(result, moveStart, firstArmed, lastArmed, contact, playerFree, dummyFree, landed, blocked);
     }
 }

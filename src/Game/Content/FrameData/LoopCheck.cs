@@ -9,28 +9,35 @@ public enum LoopAnswer
 {
     Guard,
     Jab,
+
+    /// <summary>The grab key: an escape while caught, a grab of its own once free.</summary>
+    Grab,
 }
 
 /// <summary>
-/// One loop trial: the frame (counted from the first hit) the player was first free, the frame
-/// its answer took effect (the guard up, or the jab's hitbox out), and the frame it was hit
-/// again; -1 for what never came.
+/// One loop trial, in frames counted from the first hit (a throw's from its damage): when the
+/// player was first free, when its answer took effect (the guard up, the jab's hitbox out, the
+/// escape or its own grab under way) and when the CPU's repeat hit (or threw) it again; -1 for
+/// what never came.
 /// </summary>
 public readonly record struct LoopTrial(bool Landed, int Free, int Answered, int HitAgain)
 {
-    /// <summary>The player got its answer in before the CPU's repeat hit it again (or no repeat hit at all).</summary>
-    public bool Escaped => !Landed || (Free >= 0 && Answered >= 0 && (HitAgain < 0 || Answered < HitAgain));
+    /// <summary>The player got its answer in before the CPU's repeat hit it again, or it never did.</summary>
+    public bool Escaped => !Landed || HitAgain < 0 || (Answered >= 0 && Answered < HitAgain);
 }
 
 /// <summary>
-/// The CPU repeats one attack as fast as it can (a new press on every frame it may attack) at
-/// the player on a training bench; after the first hit the player answers on its first free
-/// frame with a guard or a jab. A loop a player cannot leave shows as the repeat landing before
-/// the answer.
+/// The CPU repeats one attack at the player on a training bench, each time it may attack again
+/// after a fixed wait (none: as fast as it can; its decisions come every few frames); after the
+/// first hit the player answers on its first free frame with a guard, a jab or the grab key. A
+/// loop a player cannot leave shows as the repeat landing before the answer.
 /// </summary>
 public static class LoopCheck
 {
     public const int Limit = 900;
+
+    /// <summary>Frames a trial watches after the answer for the repeat that would beat it.</summary>
+    public const int Watch = 150;
 
     /// <summary>
     /// The code the CPU's executor is sent to play each move: its neutral press is always N1, so
@@ -39,54 +46,73 @@ public static class LoopCheck
     /// </summary>
     public static string CpuCode(AttackCode code) => code switch
     {
-        AttackCode.N1 => "N",
-        AttackCode.B1 or AttackCode.B2 => "B",
+        AttackCode.N or AttackCode.N1 => "N",
+        AttackCode.B or AttackCode.B1 or AttackCode.B2 => "B",
         _ => code.Text(),
     };
 
-    public static LoopTrial Run(TrainingBench b, AttackCode code, LoopAnswer answer, float distance)
+    /// <param name="delay">Frames the CPU waits once it may attack before it repeats.</param>
+    public static LoopTrial Run(TrainingBench b, AttackCode code, LoopAnswer answer, float distance, int delay = 0)
     {
         b.Face(distance, DummyMode.Stand);
         var world = b.World;
         var cpuCode = CpuCode(code);
-        int frame = 0, firstHit = -1, hitAgain = -1;
+        var throws = code == AttackCode.S;
+        int frame = 0, first = -1, again = -1;
+        void Landed()
+        {
+            if (first < 0) first = frame;
+            else if (again < 0) again = frame;
+        }
         using var hits = world.Events.Subscribe<HitLanded>(e =>
         {
-            if (e.Victim != b.Player.GameObject) return;
-            if (firstHit < 0) firstHit = frame;
-            else if (hitAgain < 0) hitAgain = frame;
+            if (!throws && e.Victim == b.Player.GameObject) Landed();
+        });
+        using var thrown = world.Events.Subscribe<ThrowLanded>(e =>
+        {
+            if (throws && e.Victim == b.Player.GameObject) Landed();
         });
 
-        int free = -1, answered = -1;
+        int free = -1, answered = -1, idleFor = 0;
         var wasCaught = false;
-        var key = answer == LoopAnswer.Guard ? TrainingBench.GuardKey : TrainingBench.AttackKey;
+        var key = answer switch
+        {
+            LoopAnswer.Guard => TrainingBench.GuardKey,
+            LoopAnswer.Jab => TrainingBench.AttackKey,
+            _ => TrainingBench.GrabKey,
+        };
+        var s = b.PlayerState;
         while (frame < Limit)
         {
-            if (b.DummyIdle) Send(b, cpuCode);
-            var pressing = free >= 0 && answered < 0;
+            idleFor = b.DummyIdle ? idleFor + 1 : 0;
+            if (idleFor > delay) Send(b, cpuCode);
+            // A caught fighter's first frame to act is the one after the catch: the grab key escapes then.
+            var caught = s.isThrowEscapeGracePeriod;
+            var pressing = answered < 0 && first >= 0 && (free >= 0 || (answer == LoopAnswer.Grab && caught && !wasCaught));
+            wasCaught = caught;
             if (pressing) b.Hold(key);
             frame++;
             b.Step();
-            if (pressing && answer == LoopAnswer.Jab) b.Release(key);
+            if (pressing && answer != LoopAnswer.Guard) b.Release(key);
 
-            // A grab lands when it takes hold (the throw's damage comes later, from the same grab).
-            var caught = b.PlayerState.isThrowEscapeGracePeriod || b.PlayerState.isBeingThrown;
-            if (caught && !wasCaught)
-            {
-                if (firstHit < 0) firstHit = frame;
-                else if (hitAgain < 0) hitAgain = frame;
-            }
-            wasCaught = caught;
-            if (firstHit >= 0 && free < 0 && b.PlayerState.CanMove && !b.PlayerState.isBeingThrown) free = frame;
-            if (free >= 0 && answered < 0 && (answer == LoopAnswer.Guard ? b.PlayerState.isGuarding : b.PlayerArmed || (b.PlayerState.isAttacking && code == AttackCode.S)))
-                answered = frame;
-            if (hitAgain >= 0 || (answered >= 0 && frame > answered + 120)) break;
-            if (firstHit < 0 && frame > 400) break;
+            if (first >= 0 && free < 0 && s.CanMove) free = frame;
+            if (first >= 0 && answered < 0 && Answered(b, answer)) answered = frame;
+            if (again >= 0 || (answered >= 0 && frame > answered + Watch) || (first < 0 && frame > Limit / 2)) break;
         }
         b.Release(key);
-        return firstHit < 0
-            ? new LoopTrial(false, -1, -1, -1)
-            : new LoopTrial(true, free - firstHit, answered < 0 ? -1 : answered - firstHit, hitAgain < 0 ? -1 : hitAgain - firstHit);
+        int Since(int f) => f < 0 ? -1 : f - first;
+        return first < 0 ? new LoopTrial(false, -1, -1, -1) : new LoopTrial(true, Since(free), Since(answered), Since(again));
+    }
+
+    private static bool Answered(TrainingBench b, LoopAnswer answer)
+    {
+        var s = b.PlayerState;
+        return answer switch
+        {
+            LoopAnswer.Guard => s.isGuarding,
+            LoopAnswer.Jab => b.PlayerArmed,
+            _ => s.isThrowEscape || s.isThrowing,
+        };
     }
 
     private static void Send(TrainingBench b, string code)

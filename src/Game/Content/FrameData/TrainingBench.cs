@@ -4,6 +4,7 @@ using Ringfall.Game.Attacks;
 using Ringfall.Game.Content.Stages;
 using Ringfall.Game.Damage;
 using Ringfall.Game.Fighters;
+using Ringfall.Game.Guard;
 using Ringfall.Game.Match;
 using Ringfall.Game.Services;
 using Ringfall.Game.Throws;
@@ -38,6 +39,7 @@ public sealed class TrainingBench : IDisposable
         DummyReadout = dummy.GetComponent<NPCAttackExecutor>()!;
         DummyAttack = dummy.GetComponent<NPCAttackManager>()!;
         DummyThrow = dummy.GetComponent<ThrowManager>()!;
+        DummyGuard = dummy.GetComponent<NPC_GuardController>()!;
         PlayerThrow = player.GetComponent<ThrowManager>()!;
         _probe = world.CreateObject("FrameDataProbe").AddComponent<ArmedProbe>();
         player.GameObject.GetComponentsInChildren(_probe.Player);
@@ -56,6 +58,7 @@ public sealed class TrainingBench : IDisposable
     public NPCAttackExecutor DummyReadout { get; }
     public NPCAttackManager DummyAttack { get; }
     public ThrowManager DummyThrow { get; }
+    public NPC_GuardController DummyGuard { get; }
     public ThrowManager PlayerThrow { get; }
 
     public CharacterData PlayerData => Player.playerCharData!;
@@ -111,14 +114,21 @@ public sealed class TrainingBench : IDisposable
     {
         SetMode(mode);
         ReleaseAll();
-        Director.ResetPositions();
-        Place(distance);
-        // Knockbacks, stuns and guard knockbacks end; the dummy's guard (if wanted) goes up.
-        for (int i = 0; i < 240 && !(i >= 20 && PlayerFree && (DummyFree || DummyState.isGuarding) && !Busy); i++) World.Step();
-        Director.ResetPositions();
+        // Whatever the last swing left running (a stun, a push, a turn towards the opponent) ends
+        // while both stand placed; they are placed once more where they are wanted.
+        for (int attempt = 0; attempt < 8; attempt++)
+        {
+            Director.ResetPositions();
+            Place(distance);
+            World.Step(SettleFrames);
+            if (PlayerFree && (DummyFree || DummyState.isGuarding) && !Busy) break;
+        }
         Place(distance);
         World.Step();
     }
+
+    /// <summary>Frames a placed pair is left to settle: longer than a fighter's turn towards its opponent.</summary>
+    private const int SettleFrames = 30;
 
     private bool Busy => PlayerState.isHitStun || DummyState.isHitStun || DummyState.isGuardKnockback || PlayerState.isGuardKnockback
         || PlayerState.isThrowing || DummyState.isThrowing || DummyState.isBeingThrown || PlayerState.isBeingThrown;
