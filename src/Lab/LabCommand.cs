@@ -49,6 +49,10 @@ public sealed class LabCommand
     private readonly Option<bool> _noPlots = OptionValues.Flag("--no-plots", "Write no PNGs");
     private readonly Option<bool> _framing = OptionValues.Flag("--framing",
         "Also watch every bout through the battle camera, in each camera view, and report the share of frames with both fighters in the picture and neither hiding more than a quarter of the other (framing.csv)");
+    private readonly Option<bool> _frameData = OptionValues.Flag("--frame-data",
+        "Play every fighter's attacks in training and print their measured frame data as a Markdown table; no bouts");
+    private readonly Option<string?> _frameDataSheet = OptionValues.File("--frame-data-sheet", "FILE",
+        "Measure as --frame-data and write the training panel's sheet (C#, src/Game/Training/MeasuredFrameData.cs) to FILE; no bouts", ".cs");
 
     public const string HelpFooter =
         """
@@ -69,6 +73,7 @@ public sealed class LabCommand
         Root = new RootCommand("Ringfall's bout lab: play many seeded bouts headless on all cores and report win rates, endings and invariant breaches.")
         {
             _boutsPerCell, _autopilot, _personalities, _levels, _stages, _difficulty, _ladder, _fighters, _seed, _out, _workers, _frameLimit, _noPlots, _framing,
+            _frameData, _frameDataSheet,
         };
         Root.HelpName = Name;
         Root.SetAction(result => run(Read(result)));
@@ -80,6 +85,7 @@ public sealed class LabCommand
     /// <summary>Runs the lab on the real console.</summary>
     public static int RunOnConsole(LabOptions options)
     {
+        if (options.FrameData || options.FrameDataSheet != null) return FrameDataCommand.Run(options, Console.Out, Console.Error);
         var console = AnsiConsole.Console;
         // Piped into a file or CI's log there is no terminal width: give the table room.
         if (Console.IsOutputRedirected) console.Profile.Width = Math.Max(console.Profile.Width, 160);
@@ -125,6 +131,8 @@ public sealed class LabCommand
             FrameLimit = r.GetValue(_frameLimit) ?? PlannedBout.DefaultFrameLimit,
             NoPlots = r.GetValue(_noPlots),
             Framing = r.GetValue(_framing),
+            FrameData = r.GetValue(_frameData),
+            FrameDataSheet = r.GetValue(_frameDataSheet),
         };
     }
 

@@ -38,5 +38,11 @@ public sealed class LabOptions
     /// <summary>Also watch every bout through the battle camera in each view and report the framing (--framing).</summary>
     public bool Framing { get; init; }
 
+    /// <summary>Print the measured frame-data table of every fighter (Markdown) instead of playing bouts.</summary>
+    public bool FrameData { get; init; }
+
+    /// <summary>Write the training panel's measured frame-data sheet (C#) to this file instead of playing bouts.</summary>
+    public string? FrameDataSheet { get; init; }
+
     public int WorkerCount => Workers > 0 ? Workers : Environment.ProcessorCount;
 }

@@ -204,9 +204,13 @@ public class FighterContentTests
         }
     }
 
+    /// <summary>
+    /// The clip holds the striking limb still through the hit window, so the strike's reach is the
+    /// same on every frame of it (where it lands is measured on the bench, see the range tests).
+    /// </summary>
     [Theory]
     [MemberData(nameof(FighterAttacks))]
-    public void StrikingPartIsHeldAtMaxRangeThroughTheHitWindow(int index, string code)
+    public void StrikingPartIsHeldOutThroughTheHitWindow(int index, string code)
     {
         using var world = TestWorld.Create();
         var model = Spawn(world, index);
@@ -216,9 +220,8 @@ public class FighterContentTests
         var holder = HoldParts(world, model);
         var state = StateOf(code);
         var length = animator.Controller!.GetClip(state)!.Length;
-        var travel = a.MoveDurationFrame <= 0 ? 0f
-            : a.LocalMoveDistanceZ * Math.Clamp((a.HitboxEndFrame - a.MoveStartTimeFrame) / (float)a.MoveDurationFrame, 0f, 1f);
 
+        var reaches = new List<float>();
         foreach (var frame in new[] { a.HitboxStartFrame, (a.HitboxStartFrame + a.HitboxEndFrame) / 2f, a.HitboxEndFrame })
         {
             // The step advances the clip by one frame before posing, so start it one frame early.
@@ -232,8 +235,9 @@ public class FighterContentTests
                 Assert.True(part.Transform.Position.Z > 0f, $"{state} at frame {frame}: {flag} should be in front of the fighter");
                 best = MathF.Max(best, ForwardReach(part.GetComponent<Collider>()!));
             }
-            Assert.InRange(best + travel, a.MaxRange - 0.04f, a.MaxRange + 0.01f);
+            reaches.Add(best);
         }
+        Assert.InRange(reaches.Max() - reaches.Min(), 0f, 0.01f);
     }
 
     /// <summary>How far forward (+Z) a part's trigger volume reaches, surface included.</summary>

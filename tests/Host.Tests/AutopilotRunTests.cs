@@ -10,22 +10,23 @@ public class AutopilotRunTests
     public void A_headless_bot_run_from_a_fresh_install_clears_the_arcade_opens_fighters_and_starts_the_next_run()
     {
         using var dir = new TempFolder();
-        // Seed 1 clears the first run up the Normal ladder in a handful of bouts and is into the
-        // next run's first bout well inside these frames.
-        var run = CommandLineRun.Play(new[] { "--headless", "--frames", "36000", "--data-dir", dir.Path, "--autopilot", "bot" });
+        // Seed 1 clears the first run up the Normal ladder at frame 20,897, the second at 40,640, and
+        // retries in the third; 62,000 frames take it there.
+        var run = CommandLineRun.Play(new[] { "--headless", "--frames", "62000", "--data-dir", dir.Path, "--autopilot", "bot" });
 
         Assert.Equal(ExitCodes.Ok, run.ExitCode);
         var log = File.ReadAllText(dir.File(GameSession.LogFileName));
-        Assert.Equal(1, Count(log, "アーケードモードクリア！"));
-        Assert.True(Count(log, "Scene 'Stage1' loaded.") >= 7, "fewer bouts than stages");
+        Assert.Equal(2, Count(log, "アーケードモードクリア！"));
+        Assert.True(Count(log, "Scene 'Stage1' loaded.") >= 13, "fewer bouts than two runs' stages");
         Assert.True(Count(log, "チケット消費。") >= 1, "never retried");
 
         var store = KeyValueStore.Open(dir.Path, new Log { WriteToConsole = false });
         Assert.Equal(1, store.GetInt(SaveKeys.ClearedCharacter(0), 0));
+        Assert.Equal(1, store.GetInt(SaveKeys.ClearedCharacter(1), 0));
         Assert.Equal(1, store.GetInt(SaveKeys.Unlocked1, 0));
-        // One cleared fighter opened fighter 2; the next run is played with an open fighter not yet cleared.
-        Assert.Equal(1, store.GetInt(SaveKeys.ReportedUnlockCount, 0));
-        Assert.Equal(1, store.GetInt(SaveKeys.SelectedCharacterName, -1));
+        // Each cleared fighter opened one more; the next run is played with an open fighter not yet cleared.
+        Assert.Equal(2, store.GetInt(SaveKeys.ReportedUnlockCount, 0));
+        Assert.Equal(2, store.GetInt(SaveKeys.SelectedCharacterName, -1));
         Assert.NotEqual(-1, store.GetInt(SaveKeys.ArcadeCurrentOpponent, -1));
     }
 

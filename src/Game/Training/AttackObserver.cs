@@ -48,7 +48,7 @@ public sealed class AttackObserver
             Outcome = TrainingOutcome.Guarded;
         }
 
-        var dummyFree = dummy.CanAttack || (dummy.isGuarding && !dummy.isGuardKnockback && !dummy.isGuardBreak);
+        var dummyFree = DummyFree(dummy);
         if (!dummyFree) _dummyFreeAt = -1;
         else if (_dummyFreeAt < 0) _dummyFreeAt = _frame;
         var playerFree = player.CanAttack && attackCode.Length == 0;
@@ -62,6 +62,10 @@ public sealed class AttackObserver
         Finished = true;
         Version++;
     }
+
+    /// <summary>The dummy may act, or holds a guard it is no longer pushed back in.</summary>
+    public static bool DummyFree(CharacterStateManager dummy) =>
+        dummy.CanAttack || (dummy.isGuarding && !dummy.isGuardKnockback && !dummy.isGuardBreak);
 
     private void Begin(string code, float dummyHp, float dummyGuard)
     {

@@ -32,7 +32,9 @@ public sealed class FrameDataPanel
             panel.Last[i] = Line(panel.Root, "Last" + i, y, new Rgba(240, 240, 250));
         panel.Last[0].Text = "Last attack: -";
         y += LineHeight * 0.6f;
-        Line(panel.Root, "ListTitle", y, new Rgba(120, 200, 255)).Text = "Attacks (recovery = total - hitbox end + delay)";
+        Line(panel.Root, "ListTitle", y, new Rgba(120, 200, 255)).Text = "Attacks, in frames (measured)";
+        y += LineHeight;
+        Line(panel.Root, "ListHeading", y, new Rgba(120, 200, 255)).Text = AttackFrameData.Heading;
         y += LineHeight;
         for (int i = 0; i < panel.List.Length; i++, y += LineHeight)
             panel.List[i] = Line(panel.Root, "List" + i, y, new Rgba(210, 214, 230));
@@ -47,18 +49,20 @@ public sealed class FrameDataPanel
         return label;
     }
 
-    /// <summary>Fills the attack list from the fighter's records.</summary>
+    /// <summary>Fills the attack list with the fighter's measured frame data.</summary>
     public void ShowAttacks(CharacterData data)
     {
         for (int i = 0; i < List.Length; i++)
-            List[i].Text = AttackFrameData.Of(data, AttackCodes.Records[i]).Line;
+            List[i].Text = MeasuredFrameData.For(data, AttackCodes.Records[i]).Line;
     }
 
     /// <summary>Shows the last attack's frame data and what it did.</summary>
     public void ShowLast(AttackFrameData frames, AttackObserver result)
     {
         Last[0].Text = "Last attack: " + frames.Code;
-        Last[1].Text = $"startup {frames.Startup}  active {frames.Active}  recovery {frames.Recovery}";
+        Last[1].Text = frames.Code == "B1"
+            ? $"charge {frames.Startup} (guard point)"
+            : $"startup {frames.Startup}  active {frames.Active}  recovery {frames.Recovery}";
         Last[2].Text = result.Outcome switch
         {
             TrainingOutcome.Hit => $"HIT  damage {result.Damage:0}",

@@ -238,6 +238,6 @@ public class TrainingDirector : Component
 
     /// <summary>The frame data of an attack code as the running attack reports it ("N" reads as N1).</summary>
     public static AttackFrameData FramesOf(CharacterData data, string code) => AttackCodes.TryParse(code, out var c)
-        ? AttackFrameData.Of(code, data.Record(c))
+        ? MeasuredFrameData.For(data, c.RecordCode())
         : new AttackFrameData(code, 0, 0, 0);
 }

@@ -125,12 +125,20 @@ public class AutopilotTests
     [Fact]
     public void Attacks_hold_the_chosen_stick_direction_through_the_press_and_use_every_direction()
     {
-        var bout = Fighting(AutopilotMode.Bot, 5);
+        // A few bouts, since one may end by knockout before the bot has needed every direction.
+        var codes = new HashSet<string>();
+        foreach (var seed in new[] { 5, 6, 7 })
+            CollectAttackDirections(Fighting(AutopilotMode.Bot, seed), codes);
+        Assert.Contains("N", codes);
+        Assert.True(codes.Count >= 4, "directions used: " + string.Join(",", codes));
+    }
+
+    private static void CollectAttackDirections(Bout bout, HashSet<string> codes)
+    {
         var start = bout.Recorder.Count;
         bout.World.Step(3000);
 
         var frames = bout.Recorder.Frames[start..];
-        var codes = new HashSet<string>();
         for (int i = 1; i < frames.Length; i++)
         {
             if (!frames[i].WasPressed(PadKey.Attack)) continue;
@@ -140,8 +148,6 @@ public class AutopilotTests
             Assert.Equal(picked, InputFrame.CodeOf(frames[i].Horizontal, frames[i].Vertical));
             codes.Add(picked);
         }
-        Assert.Contains("N", codes);
-        Assert.True(codes.Count >= 4, "directions used: " + string.Join(",", codes));
     }
 
     [Fact]

@@ -37,10 +37,11 @@ public class TrainingSceneTests
             world.FindComponent<TrainingDirector>()!);
     }
 
+    /// <summary>The list is the measured sheet (the frame-data tests hold the sheet to the simulation).</summary>
     [Theory]
     [InlineData(0)]
     [InlineData(3)]
-    public void The_attack_list_shows_every_attack_of_the_fighter_as_its_records_say(int fighter)
+    public void The_attack_list_shows_every_attack_of_the_fighter_as_measured(int fighter)
     {
         var s = Load(fighter);
         var data = s.Player.playerCharData!;
@@ -48,14 +49,22 @@ public class TrainingSceneTests
         for (int i = 0; i < AttackCodes.Records.Length; i++)
         {
             var code = AttackCodes.Records[i].Text();
-            var record = data.GetAttackData(code);
-            var frames = AttackFrameData.Of(code, record);
-            Assert.Equal(record.HitboxStartFrame, frames.Startup);
-            Assert.Equal(record.HitboxEndFrame - record.HitboxStartFrame, frames.Active);
-            Assert.Equal(record.TotalDurationFrame - record.HitboxEndFrame + record.PostAnimationDelayFrame, frames.Recovery);
+            Assert.True(MeasuredFrameData.TryGet(data.CharacterName, code, out var frames), code);
             Assert.Equal(frames.Line, panel.List[i].Text);
-            Assert.Contains($"startup {record.HitboxStartFrame,3}", panel.List[i].Text);
         }
+    }
+
+    [Fact]
+    public void A_fighter_the_sheet_does_not_hold_is_listed_by_its_records_timing()
+    {
+        using var world = TestWorld.Create();
+        var data = world.CreateObject("Stranger").AddComponent<CharacterData>();
+        data.CharacterName = "Stranger";
+        data.N1 = new AttackData { HitboxStartFrame = 6, HitboxEndFrame = 10, TotalDurationFrame = 22 };
+        var frames = MeasuredFrameData.For(data, AttackCode.N1);
+        // The executor's 20-frame recovery animation follows the record's own 12 frames.
+        Assert.Equal(new AttackFrameData("N1", 6, 4, 32), frames);
+        Assert.Equal("N1      6    4   32      -      -", frames.Line);
     }
 
     /// <summary>

@@ -5,12 +5,18 @@ using Ringfall.Game.Fighters;
 namespace Ringfall.Game.Content.Fighters;
 
 /// <summary>
-/// Turns authored moves into attack records. The reach (<c>MaxRange</c>) is measured on the rig:
-/// the striking parts' furthest forward point in the hit pose, plus the travel done by the end of
-/// the hit window.
+/// Turns authored moves into attack records. The reach (<c>MaxRange</c>) is measured on the rig
+/// against the body every opponent has: how far in front of the attacker's centre the striking
+/// parts, in the hit pose, meet that body's front, plus the travel done by the end of the hit
+/// window. A strike lands while the opponent's centre is within its reach plus the body's radius.
 /// </summary>
 public static class AttackRecords
 {
+    /// <summary>The size of the character body every combatant carries, which is what a strike has to touch.</summary>
+    public const float BodyRadius = 0.4f;
+
+    public const float BodyHeight = 1.8f;
+
     public static AttackData Strike(AttackMove m, FighterStyle style, RigLayout layout)
     {
         var d = new AttackData
@@ -55,9 +61,16 @@ public static class AttackRecords
             LeftHand = true,
             RightHand = true,
         };
-        var reach = ShowPoses.GrabReach(style, layout, 1f);
-        d.MaxRange = Reach(reach, layout, GrabParts) + TravelBy(g.MoveZ, g.MoveStart, g.MoveDuration, g.HitEnd);
+        // The grab reaches with the arms alone: its hold runs no travel, whatever the record says.
+        d.MaxRange = Reach(ShowPoses.GrabReach(style, layout, 1f), layout, GrabParts);
         return d;
+    }
+
+    /// <summary>B2 always follows the B1 charge, which steps back first: its reach counts from where the back press began.</summary>
+    public static AttackData AfterCharge(AttackData b2, AttackMove b1)
+    {
+        b2.MaxRange = MathF.Max(0f, MathF.Round(b2.MaxRange + b1.MoveZ, 3));
+        return b2;
     }
 
     public static readonly string[] GrabParts = { "LeftHand", "RightHand" };
@@ -84,9 +97,42 @@ public static class AttackRecords
 
     private static float Reach(FighterPose pose, RigLayout layout, string[] parts)
     {
-        var best = float.MinValue;
-        foreach (var p in parts) best = MathF.Max(best, layout.ForwardReach(pose, PartJoint(p)));
+        var best = 0f;
+        foreach (var p in parts) best = MathF.Max(best, PartReach(pose, layout, PartJoint(p)));
         return MathF.Round(best, 3);
+    }
+
+    /// <summary>
+    /// Where a part meets the opponent's body: the farthest the opponent's centre can stand
+    /// straight ahead with the part's volume still touching the body's capsule, less the body's
+    /// radius. A fist out to the side or above the shoulders meets the round body later than one
+    /// straight ahead at chest height. 0 when the part cannot touch it at all.
+    /// </summary>
+    // A capsule's axis is sampled at its two ends and between.
+    private const int AxisSamples = 4;
+
+    private static float PartReach(FighterPose pose, RigLayout layout, RigJoint part)
+    {
+        var v = layout.Volumes[part];
+        var half = v.IsCapsule ? MathF.Max(0f, v.Height / 2f - v.Radius) : 0f;
+        var best = 0f;
+        for (int i = 0; i <= (v.IsCapsule ? AxisSamples : 0); i++)
+        {
+            var along = v.IsCapsule ? -half + 2f * half * i / AxisSamples : 0f;
+            var at = layout.ModelPoint(pose, part, v.Center + new Vector3(0, along, 0));
+            best = MathF.Max(best, MeetsBodyAt(at, v.Radius) - BodyRadius);
+        }
+        return best;
+    }
+
+    /// <summary>The farthest ahead a body's centre can stand and still touch a ball at <paramref name="at"/>; 0 if none.</summary>
+    private static float MeetsBodyAt(Vector3 at, float radius)
+    {
+        var reach = BodyRadius + radius;
+        // Above or below the straight part the capsule rounds off.
+        var rise = at.Y > BodyHeight - BodyRadius ? at.Y - (BodyHeight - BodyRadius) : at.Y < BodyRadius ? BodyRadius - at.Y : 0f;
+        var across = reach * reach - rise * rise - at.X * at.X;
+        return across > 0f ? at.Z + MathF.Sqrt(across) : 0f;
     }
 
     /// <summary>Forward travel completed by a frame, the move running at constant speed over its window.</summary>

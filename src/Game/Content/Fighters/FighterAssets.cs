@@ -20,6 +20,7 @@ public sealed class FighterAssets
         var records = new Dictionary<string, AttackData>(StringComparer.Ordinal);
         foreach (var (code, move) in definition.Strikes()) records[code] = AttackRecords.Strike(move, definition.Style, Layout);
         records["S"] = AttackRecords.Grab(definition.S, definition.Style, Layout);
+        records["B2"] = AttackRecords.AfterCharge(records["B2"], definition.B1);
         Records = records.ToFrozenDictionary(StringComparer.Ordinal);
 
         var c = new AnimatorController(definition.Name);
