@@ -10,8 +10,8 @@ public class AutopilotRunTests
     public void A_headless_bot_run_from_a_fresh_install_clears_the_arcade_opens_fighters_and_starts_the_next_run()
     {
         using var dir = new TempFolder();
-        // Seed 1 clears the first run with Kaito at frame 21,376 (six straight wins), the second with
-        // Rook at 42,559, and retries in the third (first at 50,261); 62,000 frames take it there.
+        // Seed 1 clears the first run with Kaito at frame 31,865 (retrying first at 12,295), the second
+        // with Rook at 58,854, and is into the third run by 62,000.
         var run = CommandLineRun.Play(new[] { "--headless", "--frames", "62000", "--data-dir", dir.Path, "--autopilot", "bot" });
 
         Assert.Equal(ExitCodes.Ok, run.ExitCode);
