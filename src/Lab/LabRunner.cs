@@ -94,6 +94,7 @@ public sealed class LabRunner
         var report = new LabReport(bouts, outcomes);
         report.Print(_console, clock.Elapsed, workers);
         if (options.Stages != null) new StageReport(bouts, outcomes, options.FlatLadder).Print(_console);
+        BalanceSummary.Of(bouts, outcomes).Print(_console);
         if (results.Failure != null) notWritten.Enqueue(results.Failure);
         else _console.MarkupLineInterpolated($"Results: {results.Path}");
         if (!options.NoPlots) DrawPlots(options, report, notWritten);

@@ -10,8 +10,7 @@ public class AutopilotRunTests
     public void A_headless_bot_run_from_a_fresh_install_clears_the_arcade_opens_fighters_and_starts_the_next_run()
     {
         using var dir = new TempFolder();
-        // Seed 1 clears the first run up the Normal ladder at frame 20,897, the second at 40,640, and
-        // retries in the third; 62,000 frames take it there.
+        // Seed 1 clears two runs up the Normal ladder inside these frames and retries on the way.
         var run = CommandLineRun.Play(new[] { "--headless", "--frames", "62000", "--data-dir", dir.Path, "--autopilot", "bot" });
 
         Assert.Equal(ExitCodes.Ok, run.ExitCode);

@@ -5,7 +5,8 @@ namespace Ringfall.Game.Training;
 
 /// <summary>
 /// One attack's frame data as the training panel shows it. Startup counts the frames before the
-/// first active one, so startup + active + recovery is how long the attacker cannot act. The
+/// first active one, from the press's frame; startup + active + recovery are the frames in which
+/// a new press is not taken, so the next attack can start on the frame after them. The
 /// advantages are the frame the opponent can act again minus the frame the attacker can, after a
 /// hit and after a guard at point blank; null where there is none (B1 arms nothing, a throw is
 /// not guarded). For B1, <see cref="Startup"/> is the charge (its guard point) and
@@ -17,17 +18,18 @@ public readonly record struct AttackFrameData(string Code, int Startup, int Acti
     public const string Heading = "     start  act  rec    hit  guard";
 
     /// <summary>
-    /// A lone attack as its record times it, the executor's recovery animation included; no
-    /// advantages (those depend on the opponent's side and are only known by playing it).
+    /// A lone attack as its record times it: the executor's recovery animation follows the
+    /// record's own frames, and the attack ends during one more frame, after which a press is
+    /// taken. No advantages (those depend on the opponent's side and are only known by playing it).
     /// </summary>
     public static AttackFrameData Of(CharacterData data, AttackCode code) => Of(code.Text(), data.Record(code));
 
     public static AttackFrameData Of(string code, in AttackData a) => code switch
     {
-        "S" => new(code, a.HitboxStartFrame, a.HitboxEndFrame - a.HitboxStartFrame, a.TotalGrabFrame - a.HitboxEndFrame),
+        "S" => new(code, a.HitboxStartFrame, a.HitboxEndFrame - a.HitboxStartFrame, a.TotalGrabFrame - a.HitboxEndFrame + 1),
         "B1" => new(code, a.TotalDurationFrame, 0, a.PostAnimationDelayFrame),
         _ => new(code, a.HitboxStartFrame, a.HitboxEndFrame - a.HitboxStartFrame,
-            a.TotalDurationFrame - a.HitboxEndFrame + AttackExecutorCore.RECOVERY_ANIMATION_FRAMES),
+            a.TotalDurationFrame - a.HitboxEndFrame + AttackExecutorCore.RECOVERY_ANIMATION_FRAMES + 1),
     };
 
     public string Line => Code == "B1"

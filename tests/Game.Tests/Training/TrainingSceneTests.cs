@@ -62,9 +62,9 @@ public class TrainingSceneTests
         data.CharacterName = "Stranger";
         data.N1 = new AttackData { HitboxStartFrame = 6, HitboxEndFrame = 10, TotalDurationFrame = 22 };
         var frames = MeasuredFrameData.For(data, AttackCode.N1);
-        // The executor's 20-frame recovery animation follows the record's own 12 frames.
-        Assert.Equal(new AttackFrameData("N1", 6, 4, 32), frames);
-        Assert.Equal("N1      6    4   32      -      -", frames.Line);
+        // The record's own 12 frames, the executor's 20-frame recovery animation, and the frame the attack ends on.
+        Assert.Equal(new AttackFrameData("N1", 6, 4, 33), frames);
+        Assert.Equal("N1      6    4   33      -      -", frames.Line);
     }
 
     /// <summary>
@@ -122,10 +122,15 @@ public class TrainingSceneTests
     public void A_swing_at_a_dummy_out_of_reach_is_a_whiff_and_the_player_is_behind()
     {
         var s = Load();
-        s.Player.GetComponent<CharacterAttackManager>()!.PerformAttack();
-        for (int i = 0; i < 600 && !(i > 1 && s.Director.Observer.Finished); i++) s.World.Step();
+        // The attack key, as a person presses it: the swing starts on the frame the key is read.
+        s.World.Input.PressKey("J");
+        s.World.Step();
+        s.World.Input.ReleaseKey("J");
+        for (int i = 0; i < 600 && !s.Director.Observer.Finished; i++) s.World.Step();
         Assert.Equal(TrainingOutcome.Whiff, s.Director.Observer.Outcome);
-        Assert.True(s.Director.Observer.Advantage < 0);
+        // Behind by every frame the swing would not take a press: what the list says it takes.
+        var jab = MeasuredFrameData.For(s.Player.playerCharData!, AttackCode.N1);
+        Assert.Equal(-(jab.Startup + jab.Active + jab.Recovery), s.Director.Observer.Advantage);
     }
 
     [Fact]

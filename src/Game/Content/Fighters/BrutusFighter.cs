@@ -9,7 +9,7 @@ public static class BrutusFighter
     public static FighterDefinition Definition { get; } = new()
     {
         Name = "Brutus",
-        MaxHP = 13000f,
+        MaxHP = 11800f,
         Speed = 1.9f,
         Victory = VictoryStyle.DoubleBiceps,
         Build = new FighterBuild { Height = 1.98f, ShoulderWidth = 1.22f, HipWidth = 1.12f, Bulk = 1.3f, Belly = 1.3f, HeadSize = 0.95f },

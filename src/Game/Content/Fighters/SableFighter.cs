@@ -9,7 +9,7 @@ public static class SableFighter
     public static FighterDefinition Definition { get; } = new()
     {
         Name = "Sable",
-        MaxHP = 9400f,
+        MaxHP = 10800f,
         Speed = 2.8f,
         Victory = VictoryStyle.Wai,
         Build = new FighterBuild { Height = 1.76f, ShoulderWidth = 0.94f, Bulk = 0.92f, LegLength = 1.04f },

@@ -32,8 +32,11 @@ public readonly record struct Exchange(
 
     public int Active => FirstArmed < 0 ? 0 : LastArmed - FirstArmed + 1;
 
-    /// <summary>Frames after the last active one until the attacker may act again.</summary>
-    public int Recovery => FirstArmed < 0 ? PlayerFree - MoveStart : PlayerFree - LastArmed - 1;
+    /// <summary>
+    /// Frames after the last active one in which a press is not yet taken: the attack ends during
+    /// the frame it is first seen free, so the next press counts from the frame after.
+    /// </summary>
+    public int Recovery => FirstArmed < 0 ? PlayerFree - MoveStart + 1 : PlayerFree - LastArmed;
 
     /// <summary>The dummy's first free frame minus the player's: positive, the player acts first.</summary>
     public int Advantage => DummyFree - PlayerFree;
