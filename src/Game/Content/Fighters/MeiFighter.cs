@@ -9,7 +9,7 @@ public static class MeiFighter
     public static FighterDefinition Definition { get; } = new()
     {
         Name = "Mei",
-        MaxHP = 10600f,
+        MaxHP = 11000f,
         Speed = 3.1f,
         Victory = VictoryStyle.Crane,
         Build = new FighterBuild { Height = 1.7f, ShoulderWidth = 0.9f, HipWidth = 1.02f, Bulk = 0.85f, LegLength = 1.05f, HeadSize = 0.98f },
