@@ -38,8 +38,10 @@ public static class Stage1Scene
     public const float SideTurnDegrees = -90f;
     public const float SideTurnUpCloseDegrees = -75f;
 
-    public static readonly Vector3 BehindCameraOffset = new(0f, 1.4f, -4.4f);
-    public const float BehindCameraPitchDegrees = 12f;
+    // Low, at about chest height: up close, where the turn brings it round to the side, a higher
+    // eye sees more of the nearer fighter's shoulders and arms over the other's body.
+    public static readonly Vector3 BehindCameraOffset = new(0f, 0.6f, -4.4f);
+    public const float BehindCameraPitchDegrees = 6f;
     public const float BehindTurnAtRangeDegrees = -24f;
     public const float BehindTurnUpCloseDegrees = -78f;
 
