@@ -11,14 +11,14 @@ namespace Ringfall.Game.Ai;
 /// </summary>
 public static class CpuLadder
 {
-    public const float Strongest = 1.25f;
+    public const float Strongest = 1.5f;
 
     /// <summary>Strength at the first and the last stage of a run, by difficulty; stages between are spaced evenly.</summary>
     public static (float First, float Last) Span(Difficulty difficulty) => difficulty switch
     {
-        Difficulty.Easy => (0f, 0.4f),
-        Difficulty.Hard => (0.5f, Strongest),
-        _ => (0.2f, 0.7f),
+        Difficulty.Easy => (0f, 0.6f),
+        Difficulty.Hard => (0.7f, Strongest),
+        _ => (0.3f, 1.1f),
     };
 
     // The gentlest CPU (strength 0) against the full-strength one (1); each eases in linearly.
