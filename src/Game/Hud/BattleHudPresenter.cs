@@ -21,12 +21,23 @@ public class BattleHudPresenter : Component
     private CharacterStateManager? _npcState;
     private GameTimerManager? _timer;
     private bool _bannerShown;
+    // How the bout was decided, from the first ending the bout raised. The flags can no longer
+    // tell by the time the banner reads them: the CPU's knockout after a ring-out clears its
+    // ring-out flag a frame later.
+    private string? _ending;
 
     public const string KnockoutText = "K.O.";
     public const string RingOutText = "RING OUT";
     public const string TimeUpText = "TIME UP";
 
     public void Bind(BattleHud hud) => _hud = hud;
+
+    protected override void Awake()
+    {
+        World.Events.Subscribe<RingedOut>(this, _ => _ending ??= RingOutText);
+        World.Events.Subscribe<TimeUp>(this, _ => _ending ??= TimeUpText);
+        World.Events.Subscribe<KnockedOut>(this, _ => _ending ??= KnockoutText);
+    }
 
     protected override void Start()
     {
@@ -70,7 +81,7 @@ public class BattleHudPresenter : Component
         if (!(p.isDefeated || p.isVictorious || n.isDefeated || n.isVictorious)) return;
         _bannerShown = true;
         var banner = _hud.EndBanner;
-        banner.Text = p.isRingOut || n.isRingOut ? RingOutText : _timer is { isTimeUp: true } ? TimeUpText : KnockoutText;
+        banner.Text = _ending ?? (p.isRingOut || n.isRingOut ? RingOutText : _timer is { isTimeUp: true } ? TimeUpText : KnockoutText);
         banner.GameObject.SetActive(true);
         banner.Transform.LocalScale = new System.Numerics.Vector3(1.6f);
         World.Tweens.Scale(banner.Transform, 1f, 0.25f).SetEase(Ease.OutBack).SetUnscaled();

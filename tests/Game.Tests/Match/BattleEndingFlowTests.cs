@@ -92,6 +92,21 @@ public class BattleEndingFlowTests
         Assert.Equal("x1", b.Label("TicketCountText").Text);
     }
 
+    // The CPU's knockout that follows its ring-out clears its ring-out flag a frame later; the
+    // banner and the result screen still say how the bout was decided.
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void Either_fighter_leaving_the_ring_is_called_RING_OUT_on_the_banner_and_the_result_screen(bool cpuOut)
+    {
+        var b = Start();
+        (cpuOut ? b.Npc.Transform : b.Player.Transform).Position = new Vector3(0, 0, cpuOut ? 7.8f : -7.8f);
+        b.World.Step(5);
+        Assert.Equal(BattleHudPresenter.RingOutText, b.Label("EndBanner").Text);
+        StepUntilResults(b);
+        Assert.Equal(BattleHudPresenter.RingOutText, b.Label("EndingText").Text);
+    }
+
     [Fact]
     public void Time_up_calls_TIME_UP_and_the_draw_goes_to_the_CPU()
     {
