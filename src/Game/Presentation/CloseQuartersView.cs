@@ -6,12 +6,12 @@ namespace Ringfall.Game.Presentation;
 
 /// <summary>
 /// Up close, the nearer fighter's shoulders and arms can cover the other, and which way round helps
-/// changes with every blow: no one turn off the line suits both. Every few frames with the fighters
-/// close this tries the battle camera a little round either way from where it is heading, measures
-/// how much of each fighter the other would hide there (the framing probe on a coarse grid) and
-/// leans the followed target towards the turn where the worse-hidden one shows most. The lean moves
-/// slowly and changes its mind only for a clear gain, so the camera glides; apart, it runs back to
-/// nothing. It only looks: the fight never reads it. Add it to the rig.
+/// changes with every blow: no one turn off the line suits both. Each frame with the fighters close
+/// this tries the battle camera a little round either way from where it is heading, guesses how much
+/// of each fighter the other hides (every drawn part a ball or a row of balls, overlapped as circles
+/// in the picture) and leans the followed target towards the turn where the worse-hidden one shows
+/// most. It moves its lean slowly and changes its mind only for a clear gain, so the camera glides.
+/// Apart, the lean runs back to nothing. It only looks: the fight never reads it. Add it to the rig.
 /// </summary>
 public sealed class CloseQuartersView : Component
 {
@@ -23,7 +23,7 @@ public sealed class CloseQuartersView : Component
     public float maxLean = 30f;
 
     /// <summary>How fast the lean itself changes, degrees per second.</summary>
-    public float leanSpeed = 90f;
+    public float leanSpeed = 60f;
 
     /// <summary>A trial must hide this much less (share of a body) than the lean aimed for now before it is taken.</summary>
     public float hysteresis = 0.04f;
@@ -34,10 +34,14 @@ public sealed class CloseQuartersView : Component
     /// <summary>Trials are made every this many frames; the lean glides on in between.</summary>
     public int trialEvery = 3;
 
-    /// <summary>A coarser grid than the lab's: a guess to choose between trials.</summary>
-    private readonly FramingProbe _probe = new(6);
-    private GameObject? _first, _second;
-    private bool _gathered;
+    private const int MaxBalls = 40;
+
+    /// <summary>Parts thinner than this (metres of radius: eyes, belts, trims) are left out of the guess.</summary>
+    private const float SmallestBall = 0.06f;
+
+    private readonly Balls _a = new(MaxBalls);
+    private readonly Balls _b = new(MaxBalls);
+    private readonly List<MeshRenderer> _scratch = new();
     private BattleCamera? _battle;
     private Camera? _camera;
     private BoutContext? _bout;
@@ -47,6 +51,7 @@ public sealed class CloseQuartersView : Component
 
     /// <summary>The lean given to the followed target now, degrees.</summary>
     public float Lean => _lean;
+    public int BallCount => _a.Count + 1000 * _b.Count;
 
     protected override void Start()
     {
@@ -77,7 +82,11 @@ public sealed class CloseQuartersView : Component
 
         _first = first;
         _second = second;
-        _gathered = false;
+        if (!exact)
+        {
+            _a.Gather(first, _scratch);
+            _b.Gather(second, _scratch);
+        }
         var pivot = target.Transform.Position;
         var best = _aim;
         var bestScore = Score(pivot, _aim - _lean) + leanCost * MathF.Abs(_aim) - hysteresis;
@@ -99,17 +108,146 @@ public sealed class CloseQuartersView : Component
 
     /// <summary>
     /// The larger share of either fighter the other hides with the camera swung <paramref name="turn"/>
-    /// degrees round <paramref name="pivot"/> (the followed target); a fighter out of the picture counts as wholly hidden.
+    /// degrees round <paramref name="pivot"/>: the same as the fighters swung the other way.
     /// </summary>
+    public bool exact = true;
+    private readonly FramingProbe _probe = new();
+    private GameObject? _first, _second;
+
     private float Score(Vector3 pivot, float turn)
     {
         var cam = _camera!.Transform;
-        var yaw = MathX.Euler(0f, turn, 0f);
-        var from = pivot + Vector3.Transform(cam.Position - pivot, yaw);
-        var rotation = Quaternion.Concatenate(cam.Rotation, yaw);
-        // The fighters stand still between one frame's trials: their parts are gathered once.
-        var shot = _gathered ? _probe.Remeasure(from, rotation, _camera) : _probe.Measure(from, rotation, _camera, _first!, _second!);
-        _gathered = true;
-        return MathF.Max(shot.FirstHidden, shot.SecondHidden) + (shot.BothInView ? 0f : 1f);
+        if (exact)
+        {
+            var yaw = MathX.Euler(0f, turn, 0f);
+            var shot = _probe.Measure(pivot + Vector3.Transform(cam.Position - pivot, yaw), Quaternion.Concatenate(cam.Rotation, yaw), _camera, _first!, _second!);
+            return MathF.Max(shot.FirstHidden, shot.SecondHidden) + (shot.BothInView ? 0f : 1f);
+        }
+        var eye = cam.Position;
+        var forward = cam.Forward;
+        var right = cam.Right;
+        var up = cam.Up;
+        var swing = MathX.Euler(0f, -turn, 0f);
+        _a.Project(pivot, swing, eye, forward, right, up);
+        _b.Project(pivot, swing, eye, forward, right, up);
+        return MathF.Max(Hidden(_a, _b), Hidden(_b, _a));
+    }
+
+    /// <summary>The share of <paramref name="seen"/>'s circles covered by nearer circles of <paramref name="other"/>.</summary>
+    private static float Hidden(Balls seen, Balls other)
+    {
+        float total = 0f, hidden = 0f;
+        for (int i = 0; i < seen.Count; i++)
+        {
+            var r = seen.R[i];
+            var area = r * r;
+            total += area;
+            // Wholly outside the other's outline in the picture: nothing of it can be covered.
+            if (seen.X[i] + r < other.MinX || seen.X[i] - r > other.MaxX || seen.Y[i] + r < other.MinY || seen.Y[i] - r > other.MaxY) continue;
+            var covered = 0f;
+            for (int j = 0; j < other.Count; j++)
+            {
+                if (other.Depth[j] >= seen.Depth[i]) continue;
+                covered += Overlap(seen.X[i], seen.Y[i], r, other.X[j], other.Y[j], other.R[j]);
+            }
+            hidden += MathF.Min(area, covered);
+        }
+        return total <= 0f ? 0f : hidden / total;
+    }
+
+    /// <summary>
+    /// The overlap of two circles in units of π (a cheap ramp, not the exact lens): nothing apart,
+    /// the smaller one's whole area when inside the other.
+    /// </summary>
+    private static float Overlap(float x1, float y1, float r1, float x2, float y2, float r2)
+    {
+        var dx = x1 - x2;
+        var dy = y1 - y2;
+        var reach = r1 + r2;
+        var d2 = dx * dx + dy * dy;
+        if (d2 >= reach * reach) return 0f;
+        var small = MathF.Min(r1, r2);
+        var d = MathF.Sqrt(d2);
+        var inside = reach - 2f * small;
+        if (d <= inside) return small * small;
+        var f = (reach - d) / (2f * small);
+        return small * small * f * f * (3f - 2f * f);
+    }
+
+    /// <summary>One fighter's drawn parts as balls (a long part a row of them), and their circles in the picture.</summary>
+    private sealed class Balls
+    {
+        private readonly Vector3[] _centre;
+        private readonly float[] _radius;
+        public readonly float[] X, Y, R, Depth;
+        public int Count;
+        public float MinX, MaxX, MinY, MaxY;
+
+        public Balls(int capacity)
+        {
+            _centre = new Vector3[capacity];
+            _radius = new float[capacity];
+            X = new float[capacity];
+            Y = new float[capacity];
+            R = new float[capacity];
+            Depth = new float[capacity];
+        }
+
+        public void Gather(GameObject root, List<MeshRenderer> scratch)
+        {
+            scratch.Clear();
+            root.GetComponentsInChildren(scratch);
+            Count = 0;
+            for (int i = 0; i < scratch.Count && Count < _centre.Length; i++)
+            {
+                var part = scratch[i];
+                if (!part.IsActiveAndEnabled || part.Color.A == 0) continue;
+                Add(part.WorldMatrix);
+            }
+            scratch.Clear();
+        }
+
+        /// <summary>A unit shape placed by <paramref name="m"/>: one ball, or up to three along its longest axis.</summary>
+        private void Add(in Matrix4x4 m)
+        {
+            var ax = new Vector3(m.M11, m.M12, m.M13);
+            var ay = new Vector3(m.M21, m.M22, m.M23);
+            var az = new Vector3(m.M31, m.M32, m.M33);
+            float lx = ax.Length(), ly = ay.Length(), lz = az.Length();
+            var longAxis = ax;
+            float longest = lx, a = ly, b = lz;
+            if (ly > longest) { longAxis = ay; longest = ly; a = lx; b = lz; }
+            if (lz > longest) { longAxis = az; longest = lz; a = lx; b = ly; }
+            var radius = 0.25f * (a + b);
+            if (radius < SmallestBall) return;
+            var centre = new Vector3(m.M41, m.M42, m.M43);
+            var n = Math.Clamp((int)MathF.Round(longest / (2f * radius)), 1, 2);
+            for (int k = 0; k < n && Count < _centre.Length; k++)
+            {
+                // Spread along the long axis so the row spans the part less a radius at each end.
+                var along = n == 1 ? 0f : (k / (float)(n - 1) - 0.5f) * MathF.Max(0f, 1f - 2f * radius / longest);
+                _centre[Count] = centre + longAxis * along;
+                _radius[Count++] = radius;
+            }
+        }
+
+        public void Project(Vector3 pivot, Quaternion swing, Vector3 eye, Vector3 forward, Vector3 right, Vector3 up)
+        {
+            MinX = MinY = float.MaxValue;
+            MaxX = MaxY = float.MinValue;
+            for (int i = 0; i < Count; i++)
+            {
+                var p = pivot + Vector3.Transform(_centre[i] - pivot, swing) - eye;
+                var depth = MathF.Max(Vector3.Dot(p, forward), 0.05f);
+                Depth[i] = depth;
+                X[i] = Vector3.Dot(p, right) / depth;
+                Y[i] = Vector3.Dot(p, up) / depth;
+                R[i] = _radius[i] / depth;
+                MinX = MathF.Min(MinX, X[i] - R[i]);
+                MaxX = MathF.Max(MaxX, X[i] + R[i]);
+                MinY = MathF.Min(MinY, Y[i] - R[i]);
+                MaxY = MathF.Max(MaxY, Y[i] + R[i]);
+            }
+        }
     }
 }

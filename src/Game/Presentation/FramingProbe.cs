@@ -22,10 +22,7 @@ public sealed class FramingProbe
     public const float Aspect = 16f / 9f;
 
     /// <summary>Samples across and down a fighter's outline in the picture when the other may stand in front.</summary>
-    private readonly int _grid;
-
-    /// <param name="grid">Samples across and down each outline: fewer for a quick guess.</param>
-    public FramingProbe(int grid = 10) => _grid = Math.Max(2, grid);
+    private const int Grid = 10;
 
     private readonly Body _a = new();
     private readonly Body _b = new();
@@ -44,22 +41,15 @@ public sealed class FramingProbe
     /// <summary>Measures the shot <paramref name="camera"/>'s lens would take from <paramref name="eye"/>, turned <paramref name="rotation"/>: a camera tried out where it is not.</summary>
     public FightShot Measure(Vector3 eye, Quaternion rotation, Camera camera, GameObject first, GameObject second)
     {
-        _a.Gather(first, _scratch);
-        _b.Gather(second, _scratch);
-        return Remeasure(eye, rotation, camera);
-    }
-
-    /// <summary>The fighters as last measured, shot again from another place: trials of one frame gather their parts once.</summary>
-    public FightShot Remeasure(Vector3 eye, Quaternion rotation, Camera camera)
-    {
         _eye = eye;
         _forward = Vector3.Transform(Vector3.UnitZ, rotation);
         _right = Vector3.Transform(Vector3.UnitX, rotation);
         _up = Vector3.Transform(Vector3.UnitY, rotation);
         _tanHalf = MathF.Tan(camera.FieldOfViewDegrees * MathX.Deg2Rad / 2f);
         var near = MathF.Max(camera.NearClip, 0.05f);
-        _a.Moved();
-        _b.Moved();
+
+        _a.Gather(first, _scratch);
+        _b.Gather(second, _scratch);
         var aIn = InView(_a, near);
         var bIn = InView(_b, near);
         Outline(_a);
@@ -137,11 +127,11 @@ public sealed class FramingProbe
         other.Prepare(_eye);
         int covered = 0, hidden = 0;
         var size = seen.Max - seen.Min;
-        for (int i = 0; i < _grid; i++)
-            for (int j = 0; j < _grid; j++)
+        for (int i = 0; i < Grid; i++)
+            for (int j = 0; j < Grid; j++)
             {
-                var sx = seen.Min.X + size.X * (i + 0.5f) / _grid;
-                var sy = seen.Min.Y + size.Y * (j + 0.5f) / _grid;
+                var sx = seen.Min.X + size.X * (i + 0.5f) / Grid;
+                var sy = seen.Min.Y + size.Y * (j + 0.5f) / Grid;
                 var ray = _forward + _right * (sx * _tanHalf * Aspect) + _up * (sy * _tanHalf);
                 var at = new Vector2(sx, sy);
                 var toSeen = seen.Nearest(ray, at);
@@ -194,9 +184,6 @@ public sealed class FramingProbe
         }
 
         private bool _prepared;
-
-        /// <summary>The eye has moved: the eye in each box's space is worked out again when next needed.</summary>
-        public void Moved() => _prepared = false;
 
         /// <summary>The boxes' inverses and the eye in each box's own space, worked out once a frame and only when a ray is cast.</summary>
         public void Prepare(Vector3 eye)
