@@ -80,13 +80,8 @@ public sealed class CloseQuartersView : Component
         var gap = first.Transform.Position - second.Transform.Position;
         if (new Vector2(gap.X, gap.Z).Length() > closeDistance) return 0f;
 
-        _first = first;
-        _second = second;
-        if (!exact)
-        {
-            _a.Gather(first, _scratch);
-            _b.Gather(second, _scratch);
-        }
+        _a.Gather(first, _scratch);
+        _b.Gather(second, _scratch);
         var pivot = target.Transform.Position;
         var best = _aim;
         var bestScore = Score(pivot, _aim - _lean) + leanCost * MathF.Abs(_aim) - hysteresis;
@@ -110,19 +105,9 @@ public sealed class CloseQuartersView : Component
     /// The larger share of either fighter the other hides with the camera swung <paramref name="turn"/>
     /// degrees round <paramref name="pivot"/>: the same as the fighters swung the other way.
     /// </summary>
-    public bool exact = true;
-    private readonly FramingProbe _probe = new();
-    private GameObject? _first, _second;
-
     private float Score(Vector3 pivot, float turn)
     {
         var cam = _camera!.Transform;
-        if (exact)
-        {
-            var yaw = MathX.Euler(0f, turn, 0f);
-            var shot = _probe.Measure(pivot + Vector3.Transform(cam.Position - pivot, yaw), Quaternion.Concatenate(cam.Rotation, yaw), _camera, _first!, _second!);
-            return MathF.Max(shot.FirstHidden, shot.SecondHidden) + (shot.BothInView ? 0f : 1f);
-        }
         var eye = cam.Position;
         var forward = cam.Forward;
         var right = cam.Right;

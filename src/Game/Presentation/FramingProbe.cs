@@ -35,16 +35,10 @@ public sealed class FramingProbe
     public FightShot Measure(Camera camera, GameObject first, GameObject second)
     {
         var t = camera.Transform;
-        return Measure(t.Position, t.Rotation, camera, first, second);
-    }
-
-    /// <summary>Measures the shot <paramref name="camera"/>'s lens would take from <paramref name="eye"/>, turned <paramref name="rotation"/>: a camera tried out where it is not.</summary>
-    public FightShot Measure(Vector3 eye, Quaternion rotation, Camera camera, GameObject first, GameObject second)
-    {
-        _eye = eye;
-        _forward = Vector3.Transform(Vector3.UnitZ, rotation);
-        _right = Vector3.Transform(Vector3.UnitX, rotation);
-        _up = Vector3.Transform(Vector3.UnitY, rotation);
+        _eye = t.Position;
+        _forward = t.Forward;
+        _right = t.Right;
+        _up = t.Up;
         _tanHalf = MathF.Tan(camera.FieldOfViewDegrees * MathX.Deg2Rad / 2f);
         var near = MathF.Max(camera.NearClip, 0.05f);
 
