@@ -31,13 +31,7 @@ public sealed class CloseQuartersView : Component
     /// <summary>Each degree of lean counts as this much hidden, so with nothing to gain it stays square.</summary>
     public float leanCost = 0.0015f;
 
-    /// <summary>Trials are made every this many frames; the lean glides on in between.</summary>
-    public int trialEvery = 3;
-
-    private const int MaxBalls = 40;
-
-    /// <summary>Parts thinner than this (metres of radius: eyes, belts, trims) are left out of the guess.</summary>
-    private const float SmallestBall = 0.06f;
+    private const int MaxBalls = 64;
 
     private readonly Balls _a = new(MaxBalls);
     private readonly Balls _b = new(MaxBalls);
@@ -47,11 +41,9 @@ public sealed class CloseQuartersView : Component
     private BoutContext? _bout;
     private float _aim;
     private float _lean;
-    private int _frame;
 
     /// <summary>The lean given to the followed target now, degrees.</summary>
     public float Lean => _lean;
-    public int BallCount => _a.Count + 1000 * _b.Count;
 
     protected override void Start()
     {
@@ -65,7 +57,7 @@ public sealed class CloseQuartersView : Component
         var target = _battle?.Target;
         if (target == null) return;
         var dt = Time.DeltaTime;
-        if (_frame++ % Math.Max(1, trialEvery) == 0) _aim = Choose(target);
+        _aim = Choose(target);
         var most = leanSpeed * dt;
         _lean += Math.Clamp(_aim - _lean, -most, most);
         target.lean = _lean;
@@ -127,8 +119,6 @@ public sealed class CloseQuartersView : Component
             var r = seen.R[i];
             var area = r * r;
             total += area;
-            // Wholly outside the other's outline in the picture: nothing of it can be covered.
-            if (seen.X[i] + r < other.MinX || seen.X[i] - r > other.MaxX || seen.Y[i] + r < other.MinY || seen.Y[i] - r > other.MaxY) continue;
             var covered = 0f;
             for (int j = 0; j < other.Count; j++)
             {
@@ -166,7 +156,6 @@ public sealed class CloseQuartersView : Component
         private readonly float[] _radius;
         public readonly float[] X, Y, R, Depth;
         public int Count;
-        public float MinX, MaxX, MinY, MaxY;
 
         public Balls(int capacity)
         {
@@ -204,9 +193,9 @@ public sealed class CloseQuartersView : Component
             if (ly > longest) { longAxis = ay; longest = ly; a = lx; b = lz; }
             if (lz > longest) { longAxis = az; longest = lz; a = lx; b = ly; }
             var radius = 0.25f * (a + b);
-            if (radius < SmallestBall) return;
+            if (radius < 1e-3f) return;
             var centre = new Vector3(m.M41, m.M42, m.M43);
-            var n = Math.Clamp((int)MathF.Round(longest / (2f * radius)), 1, 2);
+            var n = Math.Clamp((int)MathF.Round(longest / (2f * radius)), 1, 3);
             for (int k = 0; k < n && Count < _centre.Length; k++)
             {
                 // Spread along the long axis so the row spans the part less a radius at each end.
@@ -218,8 +207,6 @@ public sealed class CloseQuartersView : Component
 
         public void Project(Vector3 pivot, Quaternion swing, Vector3 eye, Vector3 forward, Vector3 right, Vector3 up)
         {
-            MinX = MinY = float.MaxValue;
-            MaxX = MaxY = float.MinValue;
             for (int i = 0; i < Count; i++)
             {
                 var p = pivot + Vector3.Transform(_centre[i] - pivot, swing) - eye;
@@ -228,10 +215,6 @@ public sealed class CloseQuartersView : Component
                 X[i] = Vector3.Dot(p, right) / depth;
                 Y[i] = Vector3.Dot(p, up) / depth;
                 R[i] = _radius[i] / depth;
-                MinX = MathF.Min(MinX, X[i] - R[i]);
-                MaxX = MathF.Max(MaxX, X[i] + R[i]);
-                MinY = MathF.Min(MinY, Y[i] - R[i]);
-                MaxY = MathF.Max(MaxY, Y[i] + R[i]);
             }
         }
     }
