@@ -27,9 +27,6 @@ public sealed class BattleCamera : Component, IStickSteering
     public Vector3 behindOffset;
     public float behindPitch;
 
-    /// <summary>The target the rig keeps to in the current view.</summary>
-    public FightLineTarget? Target => view == BattleCameraView.Side ? sideTarget : behindTarget;
-
     private FollowCameraBase? _follow;
     private FightFraming? _framing;
     private RingOutFollow? _ringOut;

@@ -36,9 +36,6 @@ public sealed class FightLineTarget : Component
     /// <summary>Fastest turn, degrees per second: the line swings fast when the two circle up close.</summary>
     public float maxTurnSpeed = 270f;
 
-    /// <summary>An extra turn set from outside each frame (up close, where the camera sees both best), degrees; limited like the rest.</summary>
-    public float lean;
-
     private Transform? _player;
     private Transform? _opponent;
     private float _lineYaw;
@@ -81,7 +78,6 @@ public sealed class FightLineTarget : Component
         var wanted = _lineYaw + turn;
         // The mirror is the same shot turned half round: the two swapped.
         if (mirror && _placed && MathF.Abs(Wrap(wanted - _yaw)) > 90f) wanted = _lineYaw + 180f + turn;
-        wanted += lean;
         if (!_placed) _yaw = wanted;
         else
         {

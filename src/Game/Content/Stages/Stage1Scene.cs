@@ -131,7 +131,6 @@ public static class Stage1Scene
         battle.sideOffset = SideCameraOffset;
         battle.sidePitch = SideCameraPitchDegrees;
         battle.view = GameOptions.CameraViewFor(world);
-        rig.AddComponent<CloseQuartersView>();
     }
 
     private static FightLineTarget FightTarget(GameObject holder, float atRange, float upClose, bool mirror)
