@@ -177,14 +177,17 @@ public sealed class GameSession : IDisposable
         return session;
     }
 
-    /// <summary>Every scene the game has, in name order (from a throwaway world: registering builds nothing).</summary>
-    public static IReadOnlyList<string> SceneNames()
+    /// <summary>Every scene the game has, in name order.</summary>
+    public static IReadOnlyList<string> SceneNames() => AllSceneNames.Value;
+
+    // Read once from a throwaway world (registering builds nothing); the list never changes.
+    private static readonly Lazy<IReadOnlyList<string>> AllSceneNames = new(() =>
     {
         using var log = new Log { Enabled = false };
         using var world = new World(0, KeyValueStore.InMemory(log), log);
         GameScenes.RegisterAll(world);
         return world.Scenes.SceneNames.Order(StringComparer.Ordinal).ToArray();
-    }
+    });
 
     /// <summary>Frames run by this session, paused ones included; scripted input counts these.</summary>
     public long Frame { get; private set; }

@@ -25,10 +25,6 @@ public static class OptionValues
             },
         };
 
-    /// <summary>A file or folder path, returned as a full path (the lab's --out).</summary>
-    public static Option<string?> Path(string name, string valueName, string description, bool file) =>
-        file ? File(name, valueName, description) : Folder(name, valueName, description);
-
     /// <summary>A file's path, returned as a full path.</summary>
     /// <param name="extension">The file is written in one format, so its name has to say so (".png").</param>
     public static Option<string?> File(string name, string valueName, string description, string? extension = null) =>

@@ -27,22 +27,22 @@ public sealed class LabCommand
     private readonly Option<AutopilotMode[]?> _autopilot = List<AutopilotMode>("--autopilot", "bot,masher", "bot, masher or bot,masher",
         "Who plays the player's side: bot, masher or both (default bot,masher)", ParseAutopilot);
     private readonly Option<NpcPersonality[]?> _personalities = List<NpcPersonality>("--personalities", "all|cautious,normal,aggressive",
-        "all, or some of cautious, normal, aggressive", "The CPU personalities to play (default all)", ParsePersonality, Enum.GetValues<NpcPersonality>());
+        "all, or some of cautious, normal, aggressive", "The CPU personalities to play (default all)", ParseEnum, Enum.GetValues<NpcPersonality>());
     private readonly Option<int[]?> _levels = List<int>("--levels", "1-5,...", "CPU levels from 1 to 5, as 5, 1,3,5 or 1-5",
         "The CPU levels to play, e.g. 5, 1,3,5 or 2-4 (default 5)", ParseLevels, new[] { 1, 2, 3, 4, 5 });
     private readonly Option<int[]?> _stages = List<int>("--stages", "all|1-6,...", $"arcade stages from 1 to {LabPlan.StageCount}, as 1, 1,3,6 or 1-{LabPlan.StageCount}",
         "Play these arcade stages with the difficulty ladder's CPU for each instead of a pinned level, and report the win rate per stage and difficulty (default: a run by --levels)",
         ParseStages, Enumerable.Range(1, LabPlan.StageCount).ToArray());
     private readonly Option<Difficulty[]?> _difficulty = List<Difficulty>("--difficulty", "all|easy,normal,hard", "all, or some of easy, normal, hard",
-        "The difficulties the stages are played at (default normal; implies --stages all when --stages is left out)", ParseDifficulty, Enum.GetValues<Difficulty>());
+        "The difficulties the stages are played at (default normal; implies --stages all when --stages is left out)", ParseEnum, Enum.GetValues<Difficulty>());
     private readonly Option<string?> _ladder = OptionValues.Name("--ladder", "arcade|flat",
         "The CPU the stages meet: arcade (the ladder, the default) or flat (level 5 at full strength on every stage, as before the ladder, for a before-and-after)",
         () => new[] { "arcade", "flat" });
     private readonly Option<int[]?> _fighters = List<int>("--fighters", "all|NAME,...", $"all, or some of {FighterNames}",
         "The fighters paired with each other (default all)", ParseFighter, Enumerable.Range(0, FighterRoster.Definitions.Count).ToArray());
     private readonly Option<int?> _seed = OptionValues.WholeNumber("--seed", "The run's seed; each bout's seed comes from it and the bout's place (default 1)");
-    private readonly Option<string?> _out = OptionValues.Path("--out", "DIR",
-        "Where results.csv, the plots and breach replays go (default out/lab; created, and must be writable)", file: false);
+    private readonly Option<string?> _out = OptionValues.Folder("--out", "DIR",
+        "Where results.csv, the plots and breach replays go (default out/lab; created, and must be writable)");
     private readonly Option<int?> _workers = OptionValues.WholeNumber("--workers", "Bouts played at once (default: one per core)", min: 1, max: 1024);
     private readonly Option<int?> _frameLimit = OptionValues.WholeNumber("--frame-limit",
         $"Frames after which a bout is stopped (default {PlannedBout.DefaultFrameLimit}, 90 s)", min: 60, max: 60 * 60 * 60);
@@ -211,10 +211,11 @@ public sealed class LabCommand
         return true;
     }
 
-    private static bool ParsePersonality(string text, List<NpcPersonality> into)
+    /// <summary>One of the enum's names, in any case; numbers are not names.</summary>
+    private static bool ParseEnum<T>(string text, List<T> into) where T : struct, Enum
     {
-        if (!Enum.TryParse(text, ignoreCase: true, out NpcPersonality p) || !Enum.IsDefined(p) || int.TryParse(text, out _)) return false;
-        into.Add(p);
+        if (!Enum.TryParse(text, ignoreCase: true, out T value) || !Enum.IsDefined(value) || int.TryParse(text, out _)) return false;
+        into.Add(value);
         return true;
     }
 
@@ -238,13 +239,6 @@ public sealed class LabCommand
         return true;
 
         bool Within(string t, out int n) => int.TryParse(t, NumberStyles.None, CultureInfo.InvariantCulture, out n) && n >= min && n <= max;
-    }
-
-    private static bool ParseDifficulty(string text, List<Difficulty> into)
-    {
-        if (!Enum.TryParse(text, ignoreCase: true, out Difficulty d) || !Enum.IsDefined(d) || int.TryParse(text, out _)) return false;
-        into.Add(d);
-        return true;
     }
 
     private static bool ParseFighter(string text, List<int> into)

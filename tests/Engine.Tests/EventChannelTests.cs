@@ -47,6 +47,21 @@ public class EventChannelTests
     }
 
     [Fact]
+    public void A_subscription_disposed_while_raising_is_dropped_once_the_raise_is_over()
+    {
+        var world = TestWorld.Create();
+        var heard = 0;
+        IDisposable? self = null;
+        self = world.Events.Subscribe<Ping>(_ => { heard++; self!.Dispose(); });
+
+        world.Events.Raise(new Ping(1));
+        world.Events.Raise(new Ping(2));
+
+        Assert.Equal(1, heard);
+        Assert.False(world.Events.IsHeard<Ping>());
+    }
+
+    [Fact]
     public void Raising_allocates_nothing()
     {
         var world = TestWorld.Create();

@@ -46,20 +46,22 @@ public sealed class EventChannel
 
     private sealed class HandlerList<T> where T : struct
     {
-        private readonly List<(Component? Owner, Action<T> Handler)> _entries = new();
+        private readonly List<Entry> _entries = new();
         private int _depth;
         private bool _dirty;
 
         public int Count => _entries.Count;
 
-        public void Add(Component? owner, Action<T> handler) => _entries.Add((owner, handler));
+        public void Add(Component? owner, Action<T> handler) => _entries.Add(new Entry(owner, handler, false));
 
         public void Remove(Action<T> handler)
         {
             for (int i = 0; i < _entries.Count; i++)
             {
-                if (_entries[i].Owner != null || _entries[i].Handler != handler) continue;
-                if (_depth > 0) { _entries[i] = (null, static _ => { }); _dirty = true; }
+                var e = _entries[i];
+                if (e.Owner != null || e.Removed || e.Handler != handler) continue;
+                // While raising, the list keeps its places; the entry goes once the raise is over.
+                if (_depth > 0) { _entries[i] = e with { Removed = true }; _dirty = true; }
                 else _entries.RemoveAt(i);
                 return;
             }
@@ -72,9 +74,9 @@ public sealed class EventChannel
             int count = _entries.Count;
             for (int i = 0; i < count; i++)
             {
-                var (owner, handler) = _entries[i];
-                if (owner is { IsDestroyed: true }) { _dirty = true; continue; }
-                try { handler(e); }
+                var entry = _entries[i];
+                if (entry.Gone) { _dirty = true; continue; }
+                try { entry.Handler(e); }
                 catch (Exception ex) { log.Error($"A {typeof(T).Name} handler failed: {ex.Message}"); }
             }
             if (--_depth == 0 && _dirty) Prune();
@@ -83,7 +85,12 @@ public sealed class EventChannel
         private void Prune()
         {
             _dirty = false;
-            _entries.RemoveAll(static x => x.Owner is { IsDestroyed: true });
+            _entries.RemoveAll(static x => x.Gone);
+        }
+
+        private readonly record struct Entry(Component? Owner, Action<T> Handler, bool Removed)
+        {
+            public bool Gone => Removed || Owner is { IsDestroyed: true };
         }
     }
 

@@ -18,7 +18,7 @@ namespace Ringfall.Game.Ai;
 public partial class NPCAI : Component, ICpuReactions
 {
     public const int MAX_CONSECUTIVE_MOVES_HARD_LIMIT = 9;
-    public const float RING_BOUNDARY = 7.8f;
+    public const float RING_BOUNDARY = RingGeometry.HalfSize;
     public const float CENTER_THRESHOLD = 4.0f;
 
     private BoutContext _bout = null!;

@@ -62,7 +62,6 @@ public sealed class BoutView
             Self = found;
         }
         if (Bout == null || Bout.IsDestroyed) Bout = BoutContext.Find(world);
-        if (Results == null || Results.IsDestroyed) Results = world.FindComponent<VictorySequenceManager>();
 
         var self = Self;
         if (self == null)
@@ -78,6 +77,8 @@ public sealed class BoutView
         SelfData = self.playerCharData;
         OpponentState = Opponent?.StateManager;
         OpponentData = Opponent?.LoadedCharacterData;
+        // Only a decided bout has a result screen to work; looking for it before would scan the world every frame.
+        if (Decided && (Results == null || Results.IsDestroyed)) Results = world.FindComponent<VictorySequenceManager>();
 
         var t = self.Transform;
         SelfPosition = t.Position;

@@ -3,9 +3,10 @@ using Ringfall.Engine;
 namespace Ringfall.Game.Fighters;
 
 /// <summary>
-/// One bout as its components see it: both combatants, the phase the bout is in, the clock and the
-/// ring. Each combatant joins it when it wakes; the match start moves the phase on. Components
-/// take it once when they wake instead of searching the world, and it goes with the scene.
+/// One bout as its components see it: both combatants, the phase the bout is in and the clock
+/// (the ring's size is <see cref="RingGeometry"/>, the same for every bout). Each combatant joins
+/// it when it wakes; the match start moves the phase on. Components take it once when they wake
+/// instead of searching the world, and it goes with the scene.
 /// </summary>
 public sealed class BoutContext : Component
 {
@@ -43,9 +44,6 @@ public sealed class BoutContext : Component
 
     /// <summary>The bout's clock, once the match timer has joined.</summary>
     public IBoutClock? Clock { get; set; }
-
-    /// <summary>From the ring's centre to its edge.</summary>
-    public float RingHalfSize => RingGeometry.HalfSize;
 
     /// <summary>One side's combatant.</summary>
     public CombatantManager? Combatant(bool playerSide) => playerSide ? Player : Cpu;

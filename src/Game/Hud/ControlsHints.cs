@@ -16,8 +16,6 @@ public static class ControlsHints
         $"Move: stick / d-pad     Attack: {Button(b, "J")}     Guard: hold {Button(b, "K")}\n" +
         $"Grab: {Button(b, "L")}     Escape a throw: {Button(b, "U")}     Start: (Start)";
 
-    public static string For(ControlsDevice device, KeyBindings b) => device == ControlsDevice.Pad ? Pad(b) : Keyboard(b);
-
     // "WASD" while each is one letter; rebound to longer names they are spelled out one by one.
     private static string MoveKeys(KeyBindings b)
     {

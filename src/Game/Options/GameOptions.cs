@@ -88,7 +88,7 @@ public sealed class GameOptions
     public static BattleCameraView CameraViewFor(World world)
     {
         var stored = world.Store.GetInt(OptionKeys.CameraView, OptionKeys.DefaultCameraView);
-        return BattleCameraChoice.For(world, BattleCameraViews.IsDefined(stored) ? (BattleCameraView)stored : BattleCameraViews.Default);
+        return BattleCameraChoice.For(world, Enum.IsDefined((BattleCameraView)stored) ? (BattleCameraView)stored : BattleCameraViews.Default);
     }
 
     /// <summary>Unpins the CPU's level: the arcade ladder sets it per stage again.</summary>

@@ -40,7 +40,6 @@ public sealed class FightFraming : Component
     private static readonly int HeadSlot = CharacterPartHolder.IndexOf("Head");
 
     private readonly Vector3[] _points = new Vector3[2 * (CharacterPartHolder.SlotCount + 1)];
-    private readonly List<Camera> _cameras = new(1);
     private CombatantManager? _player;
     private CombatantManager? _opponent;
     private Camera? _camera;
@@ -56,9 +55,7 @@ public sealed class FightFraming : Component
         var bout = BoutContext.Find(World);
         _player = bout?.Player;
         _opponent = bout?.Cpu;
-        Transform.GameObject.GetComponentsInChildren(_cameras);
-        _camera = _cameras.Count > 0 ? _cameras[0] : null;
-        _cameras.Clear();
+        _camera = GetComponentInChildren<Camera>();
         if (_camera != null) _baseFieldOfView = _camera.FieldOfViewDegrees;
     }
 

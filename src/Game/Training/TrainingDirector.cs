@@ -44,6 +44,8 @@ public class TrainingDirector : Component
     private CharacterStateManager? _playerState, _npcState;
     private AttackExecutor? _readout;
     private NPC_GuardController? _npcGuard;
+    private PlayerDamageManager? _playerDamage;
+    private NPC_DamageManager? _npcDamage;
     private NPCAI? _ai;
     private NPCMovementController? _npcMove;
     private DummyRecorder? _recorder;
@@ -71,6 +73,8 @@ public class TrainingDirector : Component
         _npcState = _npc.GetComponent<CharacterStateManager>();
         _readout = _player.GetComponent<AttackExecutor>();
         _npcGuard = _npc.GetComponent<NPC_GuardController>();
+        _playerDamage = _player.GetComponent<PlayerDamageManager>();
+        _npcDamage = _npc.GetComponent<NPC_DamageManager>();
         _ai = _npc.GetComponent<NPCAI>();
         _npcMove = _npc.GetComponent<NPCMovementController>();
         _playerStart = _player.Transform.Position;
@@ -96,14 +100,13 @@ public class TrainingDirector : Component
         if (Input.WasKeyPressed(RecordKey)) ToggleRecording();
         if (Input.WasKeyPressed(DummyFighterKey)) NextDummyFighter();
 
-        var dummyDamage = _npc.GetComponent<NPC_DamageManager>();
-        _observer.Observe(_readout?.CurrentAttackCode ?? "", _playerState, _npcState, dummyDamage?.CurrentHP ?? 0,
+        _observer.Observe(_readout?.CurrentAttackCode ?? "", _playerState, _npcState, _npcDamage?.CurrentHP ?? 0,
             _npcGuard?.CurrentGuardDurability ?? 0);
         if (mode == DummyMode.Record) RecordFrame();
         else if (mode == DummyMode.Playback) _recorder?.PlayFrame();
         else DriveDummy();
-        Refill(_player.GetComponent<PlayerDamageManager>());
-        Refill(dummyDamage);
+        Refill(_playerDamage);
+        Refill(_npcDamage);
         UpdatePanel();
     }
 
@@ -117,8 +120,8 @@ public class TrainingDirector : Component
         _player.Transform.Rotation = _playerRotation;
         _npc.Transform.Position = _npcStart;
         _npc.Transform.Rotation = _npcRotation;
-        FillUp(_player.GetComponent<PlayerDamageManager>());
-        FillUp(_npc.GetComponent<NPC_DamageManager>());
+        FillUp(_playerDamage);
+        FillUp(_npcDamage);
         var playerGuard = _player.GetComponent<PlayerGuardController>();
         if (playerGuard != null) playerGuard.CurrentGuardDurability = playerGuard.MaxGuardDurability;
         if (_npcGuard != null) _npcGuard.CurrentGuardDurability = _npcGuard.MaxGuardDurability;
